@@ -1,0 +1,10 @@
+namespace Sideslip.Engine.Diagnostics;
+
+public enum LogKind
+{
+    Plain,
+    Warning,
+    Error,
+    Exception,
+    Assertion,
+}

@@ -1,0 +1,7 @@
+namespace Sideslip.Engine.Scheduling;
+
+/// <summary>Identifies one running timed sequence so it can be stopped.</summary>
+public readonly record struct SequenceHandle(long Id)
+{
+    public bool IsValid => Id != 0;
+}
