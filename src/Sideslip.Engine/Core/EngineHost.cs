@@ -1,3 +1,4 @@
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
@@ -32,6 +33,9 @@ public sealed partial class EngineHost
     public InputState Input { get; } = new();
 
     public TimedCallScheduler TimedCalls { get; }
+
+    /// <summary>The software mixer every audio source plays into; the backend calls its Mix after each frame.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
