@@ -1,3 +1,4 @@
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
@@ -77,6 +78,9 @@ public sealed partial class EngineHost
 
     /// <summary>Work from other threads, run on the main thread at the start of each frame.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>The software mixer every audio source plays into; the backend calls its Mix after each frame.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
