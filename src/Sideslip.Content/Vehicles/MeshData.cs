@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
 
 namespace Sideslip.Content.Vehicles;
 
@@ -14,10 +16,13 @@ internal sealed class MeshData
 
     public List<int> Indices { get; } = [];
 
+    public List<ColorF> Colors { get; } = [];
+
     public int AddVertex(Vector3 position, Vector2 uv)
     {
         Positions.Add(position);
         Uvs.Add(uv);
+        Colors.Add(ColorF.White);
         return Positions.Count - 1;
     }
 
@@ -41,11 +46,41 @@ internal sealed class MeshData
         int offset = Positions.Count;
         Positions.AddRange(other.Positions);
         Uvs.AddRange(other.Uvs);
+        Colors.AddRange(other.Colors);
         foreach (int index in other.Indices)
         {
             Indices.Add(index + offset);
         }
     }
+
+    /// <summary>Gives every vertex the colour <paramref name="color"/> (multiplied with the material colour when drawn).</summary>
+    public MeshData Tint(ColorF color)
+    {
+        for (int i = 0; i < Colors.Count; i++)
+        {
+            Colors[i] = color;
+        }
+        return this;
+    }
+
+    /// <summary>Moves every vertex by <paramref name="rotation"/> and then <paramref name="translation"/>.</summary>
+    public MeshData Transformed(Quaternion rotation, Vector3 translation)
+    {
+        for (int i = 0; i < Positions.Count; i++)
+        {
+            Positions[i] = Vector3.Transform(Positions[i], rotation) + translation;
+        }
+        return this;
+    }
+
+    public Mesh ToMesh() => new()
+    {
+        Vertices = [.. Positions],
+        Normals = ComputeNormals(),
+        Uvs = [.. Uvs],
+        Colors = [.. Colors],
+        Indices = [.. Indices],
+    };
 
     /// <summary>Per-vertex normals averaged from the faces around each vertex (area weighted).</summary>
     public Vector3[] ComputeNormals()

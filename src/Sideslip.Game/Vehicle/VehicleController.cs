@@ -4,6 +4,7 @@ using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.Scheduling;
+using Sideslip.Engine.Templates;
 using Sideslip.Game.Driving;
 
 namespace Sideslip.Game.Vehicle;
@@ -195,6 +196,9 @@ public sealed partial class VehicleController : Component
     public SceneObject? sparkPrefab;
     public SceneObject? boostExhaustGas;
     public SceneObject? fireExhaustGas;
+
+    /// <summary>The skid-mark trail cloned under a sliding wheel.</summary>
+    public ObjectTemplate? wheelSlipPrefab;
 
     /// <summary>Holds one tyre-smoke effect per wheel among its descendants, in wheel order.</summary>
     public SceneObject? wheelSmokePrefab;
