@@ -2,6 +2,7 @@ using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Scheduling;
+using Sideslip.Engine.UI;
 
 namespace Sideslip.Engine.Core;
 
@@ -17,6 +18,8 @@ public sealed partial class EngineHost
         Random = new GameRandom(seed);
         Sequences = new SequenceScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
+        Ui = new UiSystem(this);
+        AddSystem(Ui);
     }
 
     public GameTime Time { get; } = new();
@@ -32,6 +35,9 @@ public sealed partial class EngineHost
     public InputState Input { get; } = new();
 
     public TimedCallScheduler TimedCalls { get; }
+
+    /// <summary>The widget system: layout, pointer delivery at frame start, the draw list, scripted presses.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
