@@ -22,8 +22,8 @@ public sealed partial class UiSystem : IFrameSystem
 
     public UiSystem(EngineHost host) => this.host = host;
 
-    /// <summary>The screen the canvases are scaled to, pixels; the backend keeps it current.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+    /// <summary>The screen the canvases are scaled to, pixels (the host's screen, kept current by the backend).</summary>
+    public Vector2 ScreenSize => new(host.Screen.Width, host.Screen.Height);
 
     /// <summary>What the last <see cref="BuildDrawList"/> produced.</summary>
     public UiDrawList DrawList { get; } = new();
