@@ -1,6 +1,7 @@
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Scheduling;
 
 namespace Sideslip.Engine.Core;
@@ -17,7 +18,12 @@ public sealed partial class EngineHost
         Random = new GameRandom(seed);
         Sequences = new SequenceScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
+        Rendering = new RenderSettings(this);
+        AddSystem(Rendering);
     }
+
+    /// <summary>Quality, shadows, sky and fog, and the registry of what the backend draws.</summary>
+    public RenderSettings Rendering { get; }
 
     public GameTime Time { get; } = new();
 
