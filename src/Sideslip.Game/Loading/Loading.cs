@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Scenes;
+using Sideslip.Engine.Templates;
 using Sideslip.Engine.UI;
 
 namespace Sideslip.Game.Loading;
@@ -43,18 +45,34 @@ public sealed class Loading : Component
         Shared shared = PerHost.GetOrCreateValue(host);
         if (shared.Instance is null || shared.Instance.IsDestroyed)
         {
-            SceneObject clone = host.Instantiate(host.Templates.Get(TemplateName), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-            clone.KeepAlive = true;
-            shared.Object = clone;
-            shared.Instance = clone.GetComponentInChildren<Loading>(includeInactive: true)
-                ?? throw new InvalidOperationException($"The template \"{TemplateName}\" carries no loading overlay component.");
+            shared.Instance = CreateOverlay(host, shared);
         }
-        Loading overlay = shared.Instance;
-        overlay.SceneObject.SetActive(true);
+        Loading? overlay = shared.Instance;
         SceneLoadOperation operation = host.Scenes.LoadAsync(sceneName);
+        if (overlay is null)
+        {
+            // Without its overlay the game still changes scene, only without the progress screen.
+            return;
+        }
+        overlay.SceneObject.SetActive(true);
         overlay.loadingOperation = operation;
         operation.AllowSwitch = false;
         operation.Completed += overlay.OnLoadOperationComplete;
+    }
+
+    private static Loading? CreateOverlay(EngineHost host, Shared shared)
+    {
+        ObjectTemplate? template = host.Templates.Get(TemplateName);
+        SceneObject? clone = template is null ? null : host.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Loading? overlay = clone?.GetComponent<Loading>();
+        if (clone is null || overlay is null)
+        {
+            host.Log.Error($"The loading overlay template \"{TemplateName}\" is missing or has no overlay component.");
+            return null;
+        }
+        clone.KeepAlive = true;
+        shared.Object = clone;
+        return overlay;
     }
 
     protected override void OnFrame()
