@@ -8,6 +8,7 @@ using Sideslip.Engine.Scheduling;
 using Sideslip.Engine.Services;
 using Sideslip.Engine.Templates;
 using Sideslip.Engine.Threading;
+using Sideslip.Engine.UI;
 
 namespace Sideslip.Engine.Core;
 
@@ -30,6 +31,8 @@ public sealed partial class EngineHost
         Templates = new TemplateRegistry(Log);
         prefs = PreferenceStore.InMemory(Log);
         Services = new FakeAppServices(Log);
+        Ui = new UiSystem(this);
+        AddSystem(Ui);
     }
 
     public GameTime Time { get; } = new();
@@ -81,6 +84,8 @@ public sealed partial class EngineHost
 
     /// <summary>The software mixer every audio source plays into; the backend calls its Mix after each frame.</summary>
     public AudioMixer Audio { get; } = new();
+    /// <summary>The widget system: layout, pointer delivery at frame start, the draw list, scripted presses.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
