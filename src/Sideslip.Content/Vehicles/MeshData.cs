@@ -5,7 +5,7 @@ using Sideslip.Engine.Rendering;
 namespace Sideslip.Content.Vehicles;
 
 /// <summary>
-/// Triangles under construction for the vehicle models: positions, smooth normals, texture coordinates.
+/// Triangles under construction for the vehicle models: positions, texture coordinates and vertex colours.
 /// Every triangle is wound so that (V1 − V0) × (V2 − V0) points out of the solid.
 /// </summary>
 internal sealed class MeshData
@@ -73,31 +73,11 @@ internal sealed class MeshData
         return this;
     }
 
-    public Mesh ToMesh() => new()
+    public Mesh ToMesh(string name)
     {
-        Vertices = [.. Positions],
-        Normals = ComputeNormals(),
-        Uvs = [.. Uvs],
-        Colors = [.. Colors],
-        Indices = [.. Indices],
-    };
-
-    /// <summary>Per-vertex normals averaged from the faces around each vertex (area weighted).</summary>
-    public Vector3[] ComputeNormals()
-    {
-        var normals = new Vector3[Positions.Count];
-        for (int i = 0; i < Indices.Count; i += 3)
-        {
-            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
-            Vector3 n = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (int i = 0; i < normals.Length; i++)
-        {
-            normals[i] = normals[i].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        }
-        return normals;
+        var mesh = new Mesh(name);
+        // Empty normals: the mesh averages them from the faces.
+        mesh.SetData([.. Positions], [], [.. Uvs], [.. Indices], [.. Colors]);
+        return mesh;
     }
 }

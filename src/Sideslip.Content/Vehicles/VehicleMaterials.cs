@@ -9,26 +9,26 @@ internal static class VehicleMaterials
 {
     public static Material Paint(ColorF color)
     {
-        var m = new Material { Name = "Paint", Color = color, Mode = MaterialMode.Opaque };
-        m.SetFloat("_Metallic", 0.4f);
-        m.SetFloat("_Glossiness", 0.7f);
+        var m = new Material("Paint", color);
+        m.SetFloat(Material.MetallicProperty, 0.4f);
+        m.SetFloat(Material.GlossinessProperty, 0.7f);
         return m;
     }
 
     public static Material Glass() =>
-        new() { Name = "Glass", Color = new ColorF(0.707353f, 0.707353f, 0.707353f, 0.55f), Mode = MaterialMode.Transparent };
+        new("Glass", new ColorF(0.707353f, 0.707353f, 0.707353f, 0.55f), MaterialMode.Transparent);
 
-    public static Material Trim() => new() { Name = "Trim", Color = new ColorF(0.08f, 0.08f, 0.09f), Mode = MaterialMode.Opaque };
+    public static Material Trim() => new("Trim", new ColorF(0.08f, 0.08f, 0.09f));
 
     /// <summary>White, so the mesh's own vertex colours show (tyres, rims, the driver's clothes).</summary>
-    public static Material VertexColoured() => new() { Name = "Vertex Colour", Color = ColorF.White, Mode = MaterialMode.Opaque };
+    public static Material VertexColoured() => new("Vertex Colour", ColorF.White);
 
     /// <summary>A self-lit lamp surface: bright whether or not the scene light reaches it.</summary>
-    public static Material Lamp(ColorF color) => new() { Name = "Lamp", Color = color, Mode = MaterialMode.Unlit };
+    public static Material Lamp(ColorF color) => new("Lamp", color, MaterialMode.Unlit);
 
-    public static Material Neon() => new() { Name = "Neon", Color = new ColorF(0f, 0f, 0f), Mode = MaterialMode.Additive };
+    public static Material Neon() => new("Neon", ColorF.Black, MaterialMode.Additive);
 
-    public static MeshRenderer Render(SceneObject obj, MeshData mesh, Material material) => Render(obj, mesh.ToMesh(), material);
+    public static MeshRenderer Render(SceneObject obj, MeshData mesh, Material material) => Render(obj, mesh.ToMesh(obj.Name), material);
 
     public static MeshRenderer Render(SceneObject obj, Mesh mesh, Material material)
     {

@@ -138,7 +138,7 @@ internal static class VehicleTemplate
     {
         SceneObject colliders = root.CreateChild("Wheel Colliders", Vector3.Zero);
         SceneObject visuals = root.CreateChild("Wheels Mesh", Vector3.Zero);
-        Mesh wheelMesh = VehicleWheelMesh.Build(f.WheelRadius, f.WheelWidth).ToMesh();
+        Mesh wheelMesh = VehicleWheelMesh.Build(f.WheelRadius, f.WheelWidth).ToMesh("Wheel");
         for (int i = 0; i < 4; i++)
         {
             bool left = i % 2 == 0;
