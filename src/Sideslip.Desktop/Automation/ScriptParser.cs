@@ -141,6 +141,10 @@ internal static class ScriptParser
         Type type = ResolveType(target[..dot]);
         string name = target[(dot + 1)..];
         JsonElement? arg = r.Optional("arg");
+        if (arg is { ValueKind: not (JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null) } bad)
+        {
+            throw new FormatException($"\"arg\" must be a text, a number or a boolean, not {bad.GetRawText()}");
+        }
         MethodInfo[] all = [.. type.GetMethods(BindingFlags.Public | BindingFlags.Instance).Where(m => !m.IsSpecialName && !m.ContainsGenericParameters)];
         MethodInfo[] named = [.. all.Where(m => string.Equals(m.Name, name, StringComparison.Ordinal))];
         if (named.Length == 0)
@@ -172,8 +176,7 @@ internal static class ScriptParser
             {
                 JsonValueKind.String => pt == typeof(string),
                 JsonValueKind.True or JsonValueKind.False => pt == typeof(bool),
-                JsonValueKind.Number => ValueConverter.IsNumber(pt) && (pt == typeof(float) || pt == typeof(double) || a.GetDouble() == Math.Floor(a.GetDouble())),
-                _ => throw new FormatException($"\"arg\" must be a text, a number or a boolean, not {a.GetRawText()}"),
+                _ => ValueConverter.IsNumber(pt) && (pt == typeof(float) || pt == typeof(double) || a.GetDouble() == Math.Floor(a.GetDouble())),
             };
             if (fits)
             {

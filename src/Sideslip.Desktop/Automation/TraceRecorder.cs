@@ -1,3 +1,4 @@
+using Sideslip.Desktop.Hosting;
 using Sideslip.Engine.Core;
 
 namespace Sideslip.Desktop.Automation;
@@ -12,20 +13,20 @@ internal sealed class TraceRecorder : IFrameSystem, IDisposable
     private readonly TraceColumn[] columns;
     private readonly TextWriter output;
     private readonly CellWriter cells;
-    private readonly Func<double> frameTime;
+    private readonly FrameClock frameClock;
     private readonly bool ownsOutput;
-    private double sceneStepTime;
-    private double lastSceneClock;
+    private readonly FrameClock sceneClock = new();
 
-    /// <param name="frameTime">The time of the running frame on the program's unscaled frame clock.</param>
-    public TraceRecorder(EngineHost host, IReadOnlyList<TraceColumn> columns, TextWriter output, bool ownsOutput, Func<double> frameTime)
+    /// <param name="frameClock">The time of the running frame on the program's unscaled frame clock.</param>
+    public TraceRecorder(EngineHost host, IReadOnlyList<TraceColumn> columns, TextWriter output, bool ownsOutput, FrameClock frameClock)
     {
         this.host = host;
         this.columns = [.. columns];
         this.output = output;
         this.ownsOutput = ownsOutput;
-        this.frameTime = frameTime;
+        this.frameClock = frameClock;
         cells = new CellWriter(output);
+        host.Scenes.SceneChanged += _ => sceneClock.Reset();
         output.Write("time,unscaled");
         foreach (TraceColumn c in this.columns)
         {
@@ -46,23 +47,12 @@ internal sealed class TraceRecorder : IFrameSystem, IDisposable
         return [.. parts.Select(p => new TraceColumn(MemberPath.Parse(p)))];
     }
 
-    void IFrameSystem.FrameStart()
-    {
-        // The scene clock only falls back when a new scene's first frame begins.
-        double clock = host.Time.TimeSinceSceneLoad;
-        if (clock < lastSceneClock)
-        {
-            sceneStepTime = 0;
-        }
-        lastSceneClock = clock;
-    }
-
     void IFrameSystem.FixedStep(float h)
     {
-        sceneStepTime += h;
-        cells.Write((float)sceneStepTime);
+        sceneClock.Advance(h);
+        cells.Write((float)sceneClock.Time);
         output.Write(',');
-        cells.Write((float)frameTime());
+        cells.Write((float)frameClock.Time);
         for (int i = 0; i < columns.Length; i++)
         {
             output.Write(',');
