@@ -3,11 +3,13 @@ using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Prefs;
+using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Scenes;
 using Sideslip.Engine.Scheduling;
 using Sideslip.Engine.Services;
 using Sideslip.Engine.Templates;
 using Sideslip.Engine.Threading;
+using Sideslip.Engine.UI;
 
 namespace Sideslip.Engine.Core;
 
@@ -30,7 +32,14 @@ public sealed partial class EngineHost
         Templates = new TemplateRegistry(Log);
         prefs = PreferenceStore.InMemory(Log);
         Services = new FakeAppServices(Log);
+        Ui = new UiSystem(this);
+        AddSystem(Ui);
+        Rendering = new RenderSettings(this);
+        AddSystem(Rendering);
     }
+
+    /// <summary>Quality, shadows, sky and fog, and the registry of what the backend draws.</summary>
+    public RenderSettings Rendering { get; }
 
     public GameTime Time { get; } = new();
 
@@ -81,6 +90,8 @@ public sealed partial class EngineHost
 
     /// <summary>The software mixer every audio source plays into; the backend calls its Mix after each frame.</summary>
     public AudioMixer Audio { get; } = new();
+    /// <summary>The widget system: layout, pointer delivery at frame start, the draw list, scripted presses.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;

@@ -107,6 +107,9 @@ public sealed class SequenceScheduler
                 {
                     continue;
                 }
+                // The step may have stopped this very sequence (StopAllSequences, destroying its owner): the
+                // stop marks the slot, not the copy being advanced.
+                r.Stopped |= running[i].Stopped;
             }
             if (r.Stopped || r.Owner.IsDestroyed)
             {

@@ -1,5 +1,7 @@
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Templates;
+using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Game.Driving;
 
@@ -11,6 +13,9 @@ namespace Sideslip.Game.Driving;
 public sealed partial class MainManager : Component
 {
     // Vehicle spawning.
+    /// <summary>The drivable vehicles in the garage's catalogue order; the stored selection indexes it.</summary>
+    public ObjectTemplate[] vehicles = [];
+
     public SceneObject? spawnArea;
 
     /// <summary>The stored-state key holding the selected vehicle's index; the scene sets "Vehicle".</summary>
@@ -25,6 +30,10 @@ public sealed partial class MainManager : Component
 
     // Parts of the spawned vehicle, found by tag.
     public SceneObject? target;
+
+    /// <summary>The vehicle component on the object tagged "Player".</summary>
+    public VehicleController? vehicle;
+
     public SceneObject? interior;
     public SceneObject? chassis;
     public SceneObject? follow;
