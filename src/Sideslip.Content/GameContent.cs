@@ -1,4 +1,5 @@
 using Sideslip.Content.Scenes;
+using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
 
 namespace Sideslip.Content;
@@ -10,5 +11,6 @@ public static class GameContent
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        VehicleCatalog.Register(host);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Audio;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -159,23 +160,29 @@ internal static class VehicleTemplate
 
     private static void AddSounds(SceneObject sounds, VehicleController c)
     {
-        c.engineSoundIdle = Source(sounds, "Engine Idle", loop: true);
-        c.engineSoundLow = Source(sounds, "Engine Low", loop: true);
-        c.engineSoundHigh = Source(sounds, "Engine High", loop: true);
-        c.engineStartSound = Source(sounds, "Engine Start", loop: false);
-        c.indicatorSound = Source(sounds, "Indicator", loop: true);
-        c.gearSound = Source(sounds, "Gear", loop: false);
-        c.crashSound = Source(sounds, "Crash", loop: false);
-        c.windSound = Source(sounds, "Wind", loop: true);
-        c.brakeSound = Source(sounds, "Brake", loop: true);
-        c.skidSound = Source(sounds, "Skid", loop: true);
+        c.engineSoundIdle = Source(sounds, "Engine Idle", ClipNames.EngineIdle, loop: true);
+        c.engineSoundLow = Source(sounds, "Engine Low", ClipNames.EngineLow, loop: true);
+        c.engineSoundHigh = Source(sounds, "Engine High", ClipNames.EngineHigh, loop: true);
+        c.engineStartSound = Source(sounds, "Engine Start", ClipNames.EngineStart, loop: false);
+        c.indicatorSound = Source(sounds, "Indicator", ClipNames.IndicatorTick, loop: true);
+        c.gearSound = Source(sounds, "Gear", ClipNames.GearChange, loop: false);
+        c.crashSound = Source(sounds, "Crash", ClipNames.Crash, loop: false);
+        c.windSound = Source(sounds, "Wind", ClipNames.Wind, loop: true);
+        c.brakeSound = Source(sounds, "Brake", ClipNames.BrakeSqueal, loop: true);
+        c.skidSound = Source(sounds, "Skid", ClipNames.SkidAsphalt, loop: true);
+        c.grassSound = ClipLibrary.Get(ClipNames.SkidGrass);
+        c.asphaltSound = ClipLibrary.Get(ClipNames.SkidAsphalt);
     }
 
-    private static AudioSource Source(SceneObject parent, string name, bool loop)
+    // Loops start with the vehicle, silent until the sound step raises them; one-shots wait to be played.
+    private static AudioSource Source(SceneObject parent, string name, string clip, bool loop)
     {
         var source = parent.CreateChild(name, Vector3.Zero).AddComponent<AudioSource>();
+        source.Clip = ClipLibrary.Get(clip);
         source.Loop = loop;
         source.PlayOnCreate = loop;
+        source.Volume = loop && name != "Indicator" ? 0f : 1f;
+        source.Mute = name == "Indicator";
         source.Spatial = true;
         return source;
     }
