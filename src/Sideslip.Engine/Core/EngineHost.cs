@@ -1,6 +1,7 @@
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Physics;
 using Sideslip.Engine.Scheduling;
 
 namespace Sideslip.Engine.Core;
@@ -17,7 +18,12 @@ public sealed partial class EngineHost
         Random = new GameRandom(seed);
         Sequences = new SequenceScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
     }
+
+    /// <summary>Rigid bodies, colliders, wheels, casts and character movers of this world.</summary>
+    public PhysicsWorld Physics { get; }
 
     public GameTime Time { get; } = new();
 
