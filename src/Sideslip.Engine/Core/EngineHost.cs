@@ -3,6 +3,7 @@ using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Prefs;
+using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Scenes;
 using Sideslip.Engine.Scheduling;
 using Sideslip.Engine.Services;
@@ -33,7 +34,12 @@ public sealed partial class EngineHost
         Services = new FakeAppServices(Log);
         Ui = new UiSystem(this);
         AddSystem(Ui);
+        Rendering = new RenderSettings(this);
+        AddSystem(Rendering);
     }
+
+    /// <summary>Quality, shadows, sky and fog, and the registry of what the backend draws.</summary>
+    public RenderSettings Rendering { get; }
 
     public GameTime Time { get; } = new();
 
