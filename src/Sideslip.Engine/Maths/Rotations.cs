@@ -29,12 +29,14 @@ public static class Rotations
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
-        float sinPitch = MathX.Clamp(-forward.Y, -1f, 1f);
-        float pitch = MathF.Asin(sinPitch);
+        // atan2 rather than asin keeps the pitch precise close to straight up or down.
+        float cosPitch = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        float pitch = MathF.Atan2(-forward.Y, cosPitch);
         float yaw;
         float roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (cosPitch < 1e-4f)
         {
+            // Straight up or down yaw and roll turn about the same axis: put it all in the yaw.
             roll = 0f;
             yaw = MathF.Atan2(-right.Z, right.X);
         }
