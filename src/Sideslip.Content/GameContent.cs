@@ -1,3 +1,4 @@
+using Sideslip.Content.Loading;
 using Sideslip.Content.Scenes;
 using Sideslip.Engine.Core;
 
@@ -10,5 +11,6 @@ public static class GameContent
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        LoadingLevelTemplate.Register(host.Templates);
     }
 }
