@@ -1,3 +1,4 @@
+using Sideslip.Content.Loading;
 using Sideslip.Content.Scenes;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
@@ -11,6 +12,7 @@ public static class GameContent
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
     }
 }
