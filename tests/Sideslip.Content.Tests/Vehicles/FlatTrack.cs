@@ -48,7 +48,7 @@ internal sealed class FlatTrack
     public void Step(params string[] held)
     {
         Host.Input.BeginFrame();
-        foreach (string key in (string[])["Up", "Down", "Left", "Right", "Space", "LeftShift", "T", "LeftAlt"])
+        foreach (string key in (string[])["Up", "Down", "Left", "Right", "Space", "LeftShift", "T", "R", "LeftAlt"])
         {
             Host.Input.SetKey(key, Array.IndexOf(held, key) >= 0);
         }

@@ -66,16 +66,39 @@ public class DrivingTests
     }
 
     [Fact]
-    public void A_car_laid_on_its_side_is_put_back_on_its_wheels_about_four_seconds_after_it_comes_to_rest()
+    public void A_car_on_its_roof_is_put_back_on_its_wheels_facing_forward_about_four_seconds_after_it_comes_to_rest()
     {
-        var track = new FlatTrack(rotation: Rotations.Euler(0f, 30f, 90f), height: 1.2f);
+        var track = new FlatTrack(rotation: Rotations.Euler(0f, 30f, 180f), height: 1.7f);
         float rest = track.RunUntil(() => track.Host.Time.Time > 0.5 && track.Body.Velocity.Length() < 0.05f, 10f);
-        Assert.True(track.Car.resetKey is false);
-        float upright = track.RunUntil(() => track.Root.Transform.Up.Y > 0.95f, 10f);
-        Assert.InRange(upright, 3.5f, 4.7f);
         Assert.True(rest < 5f);
-        // Facing the world's forward axis, whatever the heading was.
-        Assert.True(Vector3.Dot(track.Root.Transform.Forward, Vector3.UnitZ) > 0.95f);
+        Assert.True(track.Root.Transform.Up.Y < -0.9f);
+        float upright = track.RunUntil(() => track.Root.Transform.Up.Y > 0.95f, 10f);
+        Assert.InRange(upright, 3.5f, 4.6f);
+        Assert.True(Vector3.Dot(track.Root.Transform.Forward, Vector3.UnitZ) > 0.99f);
+        track.Run(3f);
+        Assert.True(track.Car.wheelsOnTheGround);
+    }
+
+    [Fact]
+    public void A_car_laid_on_its_side_is_back_on_its_wheels_within_four_seconds()
+    {
+        // With its wheels off the ground the self-righting torque acts, so it rolls back without waiting for a reset.
+        var track = new FlatTrack(rotation: Rotations.Euler(0f, 30f, 90f), height: 1.2f);
+        track.Run(4f);
+        Assert.True(track.Root.Transform.Up.Y > 0.95f);
+        Assert.True(track.Car.wheelsOnTheGround);
+    }
+
+    [Fact]
+    public void The_reset_key_puts_a_standing_car_three_metres_up_facing_forward()
+    {
+        var track = new FlatTrack(rotation: Rotations.Euler(0f, 75f, 0f));
+        track.Run(2f);
+        Vector3 before = track.Root.Transform.Position;
+        track.Step("R");
+        track.Step();
+        Assert.Equal(before.Y + 3f, track.Root.Transform.Position.Y, 0.1f);
+        Assert.True(Vector3.Dot(track.Root.Transform.Forward, Vector3.UnitZ) > 0.99f);
     }
 
     [Fact]
