@@ -13,7 +13,8 @@ public sealed partial class EngineHost
     public void AddSystem(IFrameSystem system) => systems.Add(system);
 
     /// <summary>
-    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: main-thread work queued by other threads,
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: axis smoothing, main-thread work queued by
+    /// other threads, the delayed preference write, the scene load in progress (a switch happens here),
     /// first-frame calls, the fixed steps the scaled-time accumulator allows (each: fixed-step calls, then the
     /// systems' physics step), the interpolated pose write, frame calls, inverse-kinematics pass, timed sequences
     /// and timed calls, after-frame calls, and finally the deferred destructions. The backend fills input before
@@ -25,8 +26,14 @@ public sealed partial class EngineHost
         {
             unscaledDelta = 0f;
         }
-        float scaled = unscaledDelta * Time.TimeScale;
         Time.UnscaledDeltaTime = unscaledDelta;
+        Input.UpdateAxes(unscaledDelta);
+        Dispatcher.RunPending(Log);
+        prefs.Tick(unscaledDelta);
+        Scenes.Advance();
+
+        // Taken after posted work and the scene switch, which may change the time scale.
+        float scaled = unscaledDelta * Time.TimeScale;
         Time.FrameDeltaTime = scaled;
 
         foreach (IFrameSystem s in systems)
@@ -89,6 +96,10 @@ public sealed partial class EngineHost
             s.FrameEnd();
         }
         FlushDestroyQueue();
+        if (ApplyResolutionRequests)
+        {
+            Screen.ApplyPendingHeadless();
+        }
         Time.FrameCount++;
     }
 

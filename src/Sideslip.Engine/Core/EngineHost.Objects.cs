@@ -52,17 +52,38 @@ public sealed partial class EngineHost
         {
             return;
         }
-        // Run creation in hierarchy order, not in the order components were added.
+        // Run creation in hierarchy order, not in the order components were added. Only the hierarchies that
+        // received components are walked, so cloning into a big scene stays cheap.
         var pending = new HashSet<Component>(pendingCreation);
+        var touchedRoots = new HashSet<SceneObject>();
+        foreach (Component c in pendingCreation)
+        {
+            touchedRoots.Add(c.SceneObject.Transform.Root.SceneObject);
+        }
         pendingCreation.Clear();
         var ordered = new List<Component>(pending.Count);
         foreach (SceneObject root in roots.ToArray())
         {
-            CollectInHierarchyOrder(root, pending, ordered);
+            if (touchedRoots.Contains(root))
+            {
+                CollectInHierarchyOrder(root, pending, ordered);
+            }
         }
         foreach (Component c in ordered)
         {
             TryCreate(c);
+        }
+    }
+
+    /// <summary>Destroys every root object not marked keep-alive, at once (a scene switch, between frames' calls).</summary>
+    internal void UnloadSceneObjects()
+    {
+        foreach (SceneObject root in roots.ToArray())
+        {
+            if (!root.KeepAlive)
+            {
+                DestroyImmediate(root);
+            }
         }
     }
 

@@ -1,23 +1,51 @@
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Physics;
+using Sideslip.Engine.Prefs;
+using Sideslip.Engine.Rendering;
+using Sideslip.Engine.Scenes;
 using Sideslip.Engine.Scheduling;
+using Sideslip.Engine.Services;
+using Sideslip.Engine.Templates;
+using Sideslip.Engine.Threading;
+using Sideslip.Engine.UI;
 
 namespace Sideslip.Engine.Core;
 
 /// <summary>
 /// The engine host: owns the scene graph, the clocks, the schedulers and the subsystems, and runs one frame at
 /// a time when the backend calls <see cref="RunFrame"/>. One host is one independent game world, so tests can
-/// run many side by side.
+/// run many side by side. A new host keeps its preferences in memory and uses <see cref="FakeAppServices"/>;
+/// the program replaces <see cref="Prefs"/> and <see cref="Services"/> with the real ones before the first scene.
 /// </summary>
 public sealed partial class EngineHost
 {
+    private PreferenceStore prefs;
+
     public EngineHost(int seed = 1)
     {
         Random = new GameRandom(seed);
         Sequences = new SequenceScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(Log);
+        prefs = PreferenceStore.InMemory(Log);
+        Services = new FakeAppServices(Log);
+        Ui = new UiSystem(this);
+        AddSystem(Ui);
+        Rendering = new RenderSettings(this);
+        AddSystem(Rendering);
     }
+
+    /// <summary>Quality, shadows, sky and fog, and the registry of what the backend draws.</summary>
+    public RenderSettings Rendering { get; }
+
+    /// <summary>Rigid bodies, colliders, wheels, casts and character movers of this world.</summary>
+    public PhysicsWorld Physics { get; }
 
     public GameTime Time { get; } = new();
 
@@ -33,6 +61,47 @@ public sealed partial class EngineHost
 
     public TimedCallScheduler TimedCalls { get; }
 
+    /// <summary>Scenes by name and the loads between them.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Object templates loadable by name.</summary>
+    public TemplateRegistry Templates { get; }
+
+    /// <summary>The persistent preference store; setting it flushes the one it replaces.</summary>
+    public PreferenceStore Prefs
+    {
+        get => prefs;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            prefs.Flush();
+            prefs = value;
+        }
+    }
+
+    /// <summary>Device services: language, reachability, quit, web addresses, the clock.</summary>
+    public IAppServices Services { get; set; }
+
+    /// <summary>Screen size and resolution requests.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>
+    /// When true (headless runs, tests) a <see cref="ScreenInfo.SetResolution"/> request takes effect at the end
+    /// of the frame; a windowed backend sets it false and applies requests itself.
+    /// </summary>
+    public bool ApplyResolutionRequests { get; set; } = true;
+
+    /// <summary>Work from other threads, run on the main thread at the start of each frame.</summary>
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>The software mixer every audio source plays into; the backend calls its Mix after each frame.</summary>
+    public AudioMixer Audio { get; } = new();
+    /// <summary>The widget system: layout, pointer delivery at frame start, the draw list, scripted presses.</summary>
+    public UiSystem Ui { get; }
+
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Ends the run: writes unsaved preferences. The program calls it once at exit.</summary>
+    public void Shutdown() => prefs.Flush();
 }

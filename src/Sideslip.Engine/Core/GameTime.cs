@@ -25,7 +25,7 @@ public sealed class GameTime
         set => fixedDeltaTime = MathF.Max(0.0001f, float.IsFinite(value) ? value : 0.02f);
     }
 
-    /// <summary>Scaled seconds since the program started (at the start of the current frame, or of the current fixed step).</summary>
+    /// <summary>Scaled seconds since the program started, including the current frame (the same in every fixed step of the frame).</summary>
     public double Time { get; internal set; }
 
     /// <summary>Real seconds since the program started.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Templates;
 
 namespace Sideslip.Engine.Core;
 
@@ -39,6 +40,9 @@ public sealed class SceneObject
 
     /// <summary>The name of the scene this object was built in (empty for objects made outside a scene load).</summary>
     public string SceneName { get; internal set; } = "";
+
+    /// <summary>The template this hierarchy's root was built from (null for other objects); cloning it builds the template again.</summary>
+    public ObjectTemplate? Template { get; internal set; }
 
     public IReadOnlyList<Component> Components => components;
 

@@ -7,10 +7,16 @@ namespace Sideslip.Engine.Input;
 /// Keys use the engine's names: "A"–"Z", "0"–"9", "Space", "LeftShift", "LeftControl", "LeftAlt", "Escape",
 /// "Return", "Up", "Down", "Left", "Right", "Keypad4", "Keypad5", "Keypad6", "F1"–"F12". Positions are pixels
 /// from the bottom-left corner of the screen with y up.
+/// <para>Backend order each frame: <see cref="BeginFrame"/>, then the set calls, then the host's frame (which
+/// smooths the axes once and turns the mouse into touch 0 when no finger is down).</para>
 /// </summary>
 public sealed partial class InputState
 {
-    private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private const int KeyboardSource = 1;
+    private const int GamepadSource = 2;
+
+    // Bit mask of the sources holding each key, so a key held on the keyboard and the pad is released by both.
+    private readonly Dictionary<string, int> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> wentDown = new(StringComparer.Ordinal);
     private readonly HashSet<string> wentUp = new(StringComparer.Ordinal);
     private readonly bool[] mouseHeld = new bool[3];
@@ -19,7 +25,7 @@ public sealed partial class InputState
     private readonly List<Touch> touches = [];
 
     /// <summary>Held this frame.</summary>
-    public bool GetKey(string key) => held.Contains(key);
+    public bool GetKey(string key) => held.ContainsKey(key);
 
     /// <summary>Went down this frame.</summary>
     public bool GetKeyDown(string key) => wentDown.Contains(key);
@@ -27,6 +33,7 @@ public sealed partial class InputState
     /// <summary>Went up this frame.</summary>
     public bool GetKeyUp(string key) => wentUp.Contains(key);
 
+    /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle) held.</summary>
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouseHeld[button];
 
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
@@ -42,18 +49,25 @@ public sealed partial class InputState
     /// <summary>Wheel notches this frame (positive away from the user).</summary>
     public float ScrollNotches { get; private set; }
 
+    /// <summary>The fingers down this frame (or lifted this frame, phase <see cref="TouchPhase.Ended"/>).</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
     public int TouchCount => touches.Count;
 
     public Touch GetTouch(int index) => touches[index];
 
-    /// <summary>Acceleration in g (on the desktop from a game-pad stick); (0, 0, −1) lying flat.</summary>
+    /// <summary>When true (the default), the left mouse button acts as touch 0 in frames without a finger down.</summary>
+    public bool MouseActsAsTouch { get; set; } = true;
+
+    /// <summary>
+    /// Acceleration in g, (0, 0, −1) lying flat. On the desktop the host fills x and y from the game-pad's right
+    /// stick while a pad is connected; otherwise the backend may set it.
+    /// </summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
 
     // ---- backend side ----
 
-    /// <summary>Clears the per-frame edges; call once at the start of filling a new frame.</summary>
+    /// <summary>Clears the per-frame edges and movements; call once at the start of filling a new frame.</summary>
     public void BeginFrame()
     {
         wentDown.Clear();
@@ -63,21 +77,32 @@ public sealed partial class InputState
         MouseDelta = Vector2.Zero;
         ScrollNotches = 0f;
         touches.Clear();
+        BeginFrameTouches();
     }
 
-    /// <summary>Records a key state; a press and release within one frame report both edges.</summary>
-    public void SetKey(string key, bool down)
+    /// <summary>Records a keyboard key state; a press and release within one frame report both edges.</summary>
+    public void SetKey(string key, bool down) => SetKeySource(key, down, KeyboardSource);
+
+    private void SetKeySource(string key, bool down, int source)
     {
-        if (down)
+        held.TryGetValue(key, out int mask);
+        int now = down ? mask | source : mask & ~source;
+        if (now == mask)
         {
-            if (held.Add(key))
+            return;
+        }
+        if (now == 0)
+        {
+            held.Remove(key);
+            wentUp.Add(key);
+        }
+        else
+        {
+            held[key] = now;
+            if (mask == 0)
             {
                 wentDown.Add(key);
             }
-        }
-        else if (held.Remove(key))
-        {
-            wentUp.Add(key);
         }
     }
 
@@ -98,6 +123,7 @@ public sealed partial class InputState
         }
     }
 
+    /// <summary>Moves the pointer; the movement adds to this frame's <see cref="MouseDelta"/>.</summary>
     public void SetMousePosition(Vector2 position)
     {
         MouseDelta += position - MousePosition;
@@ -106,12 +132,13 @@ public sealed partial class InputState
 
     public void AddScroll(float notches) => ScrollNotches += notches;
 
+    /// <summary>Adds a finger for this frame only, as the backend measured it (phase and movement included).</summary>
     public void AddTouch(Touch touch) => touches.Add(touch);
 
     /// <summary>Releases everything held (focus lost, scene reset).</summary>
     public void ReleaseAll()
     {
-        foreach (string k in held)
+        foreach (string k in held.Keys)
         {
             wentUp.Add(k);
         }
@@ -124,5 +151,7 @@ public sealed partial class InputState
                 mouseUp[i] = true;
             }
         }
+        ReleaseGamepad();
+        ReleaseFingers();
     }
 }

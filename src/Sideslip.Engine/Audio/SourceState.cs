@@ -1,0 +1,8 @@
+namespace Sideslip.Engine.Audio;
+
+internal enum SourceState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,49 @@
+using Sideslip.Engine.Core;
+
+namespace Sideslip.Engine.Rendering;
+
+/// <summary>
+/// Draws <see cref="Mesh"/> at the object's world pose as it stands when the frame is drawn. Sub-mesh i uses
+/// <see cref="Materials"/>[i] (the last material for any beyond). A static renderer (<see cref="IsStatic"/>,
+/// set before the object is first enabled) is merged with the other static geometry of its material into a
+/// few large draws, and must not move afterwards. Mesh and materials are shared assets the renderer refers to.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] materials = [];
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The first material; setting it replaces the whole list with this one material.</summary>
+    public Material? Material
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set => Materials = value is null ? [] : [value];
+    }
+
+    /// <summary>One material per sub-mesh. Assigning a new array re-groups merged static geometry.</summary>
+    public Material[] Materials
+    {
+        get => materials;
+        set
+        {
+            materials = value ?? [];
+            if (IsActiveAndEnabled && IsStatic)
+            {
+                Host.Rendering.StaticChanged();
+            }
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Merged per material with the other static geometry; the object stays put once drawn.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>The material used for sub-mesh <paramref name="index"/>, or null with none assigned.</summary>
+    public Material? MaterialFor(int index) => materials.Length == 0 ? null : materials[Math.Min(index, materials.Length - 1)];
+
+    protected override void OnEnabled() => Host.Rendering.Register(this);
+
+    protected override void OnDisabled() => Host.Rendering.Unregister(this);
+}

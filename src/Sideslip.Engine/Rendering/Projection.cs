@@ -1,0 +1,39 @@
+using System.Numerics;
+using Sideslip.Engine.Maths;
+
+namespace Sideslip.Engine.Rendering;
+
+/// <summary>
+/// Projection matrices for the engine's view space (x right, y up, z forward, row vectors), mapping the near
+/// and far distances to clip z −1 and +1. The picture keeps +x on the right, so a front face (engine winding)
+/// appears clockwise on screen.
+/// </summary>
+public static class Projection
+{
+    public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(MathX.Clamp(fovDegrees, 1f, 179f) * MathX.Deg2Rad * 0.5f);
+        near = MathF.Max(near, 1e-4f);
+        far = MathF.Max(far, near + 1e-3f);
+        aspect = MathF.Max(aspect, 1e-4f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
+    {
+        halfHeight = MathF.Max(halfHeight, 1e-4f);
+        far = MathF.Max(far, near + 1e-3f);
+        return new Matrix4x4(
+            1f / (halfHeight * aspect), 0, 0, 0,
+            0, 1f / halfHeight, 0, 0,
+            0, 0, 2f / (far - near), 0,
+            0, 0, -(far + near) / (far - near), 1);
+    }
+
+    public static Matrix4x4 Frustum(bool orthographic, float fovDegrees, float aspect, float near, float far, float halfHeight) =>
+        orthographic ? Orthographic(halfHeight, aspect, near, far) : Perspective(fovDegrees, aspect, near, far);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+
+namespace Sideslip.Engine.Rendering;
+
+/// <summary>
+/// Casts its material's colour (times its texture, if any) onto surfaces inside a frustum along the object's
+/// forward axis: a pool of coloured light on the ground, brightest at the centre. A material with a black or
+/// fully transparent colour casts nothing.
+/// </summary>
+public sealed class Projector : Component
+{
+    /// <summary>Vertical field of view, degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Width over height of the frustum.</summary>
+    public float AspectRatio { get; set; } = 1f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 100f;
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of an orthographic frustum, metres.</summary>
+    public float OrthographicSize { get; set; } = 10f;
+
+    public Material? Material { get; set; }
+
+    /// <summary>
+    /// World-to-frustum matrix (row vectors): a world point p lies inside when the result's x/w, y/w and z/w are
+    /// all within −1..1 (z measured from <see cref="NearClip"/> to <see cref="FarClip"/>).
+    /// </summary>
+    public Matrix4x4 WorldToFrustum
+    {
+        get
+        {
+            Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(world, out Matrix4x4 view);
+            return view * Projection.Frustum(Orthographic, FieldOfView, AspectRatio, NearClip, FarClip, OrthographicSize);
+        }
+    }
+
+    protected override void OnEnabled() => Host.Rendering.Register(this);
+
+    protected override void OnDisabled() => Host.Rendering.Unregister(this);
+}

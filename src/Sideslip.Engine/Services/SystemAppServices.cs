@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using Sideslip.Engine.Diagnostics;
+
+namespace Sideslip.Engine.Services;
+
+/// <summary>The real device services: language from the system, reachability from the network interfaces, the browser through xdg-open.</summary>
+public sealed class SystemAppServices : IAppServices
+{
+    private readonly Log log;
+    private readonly TimeProvider clock;
+
+    public SystemAppServices(Log log, TimeProvider? clock = null)
+    {
+        this.log = log;
+        this.clock = clock ?? TimeProvider.System;
+        SystemLanguage = Languages.Detect(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
+    }
+
+    public string SystemLanguage { get; }
+
+    /// <summary>An interface other than loopback and tunnels is up; nothing is sent.</summary>
+    public bool IsInternetReachable
+    {
+        get
+        {
+            try
+            {
+                foreach (NetworkInterface nic in NetworkInterface.GetAllNetworkInterfaces())
+                {
+                    if (nic.OperationalStatus == OperationalStatus.Up
+                        && nic.NetworkInterfaceType is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel))
+                    {
+                        return true;
+                    }
+                }
+            }
+            catch (NetworkInformationException)
+            {
+                // No readable network state: treat as offline.
+            }
+            return false;
+        }
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsOpenable(url))
+        {
+            log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            // No shell: the address is one argument, never parsed as a command line.
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            using Process? process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Error($"Could not open '{url}': {e.Message}");
+            return false;
+        }
+    }
+
+    public int DayOfMonth => clock.GetLocalNow().Day;
+
+    public DateTimeOffset Now => clock.GetLocalNow();
+}

@@ -1,0 +1,11 @@
+namespace Sideslip.Engine.Services;
+
+/// <summary>Which web addresses the game may hand to the browser.</summary>
+public static class WebAddress
+{
+    /// <summary>An absolute http or https address with a host.</summary>
+    public static bool IsOpenable(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+}

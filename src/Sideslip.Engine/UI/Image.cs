@@ -1,0 +1,97 @@
+using System.Numerics;
+using Sideslip.Engine.Maths;
+
+namespace Sideslip.Engine.UI;
+
+/// <summary>
+/// A coloured (optionally textured) rectangle or ellipse. <see cref="FillAmount"/> below 1 cuts it for gauges:
+/// horizontally, vertically or as a sweep around its centre (<see cref="FillMethod"/>). Decorations do not take
+/// pointers unless <see cref="Widget.RaycastTarget"/> is set.
+/// </summary>
+public class Image : Widget
+{
+    private float fillAmount = 1f;
+
+    public Image() : base(raycastTarget: false)
+    {
+    }
+
+    protected Image(bool raycastTarget) : base(raycastTarget)
+    {
+    }
+
+    /// <summary>Shown fraction 0..1 (clamped).</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>Start side of the fill; see <see cref="UI.FillMethod"/> for the numbering.</summary>
+    public int FillOrigin { get; set; }
+
+    /// <summary>Radial fills sweep clockwise when set.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>For an ellipse: the hole's radius as a fraction of the outer radius (0 solid, towards 1 a thin ring).</summary>
+    public float InnerRadius { get; set; }
+
+    /// <summary>Multiplies <see cref="Widget.Color"/> when drawn (a button darkens while pressed).</summary>
+    protected virtual ColorF DrawTint => ColorF.White;
+
+    internal override void Emit(UiDrawList list)
+    {
+        if (fillAmount <= 0f)
+        {
+            return;
+        }
+        ColorF color = Color * DrawTint;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        Vector2 min = RectMin;
+        Vector2 max = RectMax;
+        var uv = new Vector4(0f, 0f, 1f, 1f);
+        if (Shape == ImageShape.Ellipse)
+        {
+            ref UiDrawCommand e = ref EmitShape(list, UiDrawKind.Ellipse, min, max, color, LocalToScreen);
+            e.InnerRadius = Math.Clamp(InnerRadius, 0f, 0.999f);
+            return;
+        }
+        if (fillAmount < 1f)
+        {
+            switch (FillMethod)
+            {
+                case FillMethod.Radial360:
+                    ref UiDrawCommand r = ref EmitShape(list, UiDrawKind.RadialFill, min, max, color, LocalToScreen);
+                    r.Fill = fillAmount;
+                    r.FillOrigin = FillOrigin & 3;
+                    r.Clockwise = FillClockwise;
+                    return;
+                case FillMethod.Horizontal when FillOrigin == 1:
+                    min.X = max.X - (max.X - min.X) * fillAmount;
+                    uv.X = 1f - fillAmount;
+                    break;
+                case FillMethod.Horizontal:
+                    max.X = min.X + (max.X - min.X) * fillAmount;
+                    uv.Z = fillAmount;
+                    break;
+                case FillMethod.Vertical when FillOrigin == 1:
+                    min.Y = max.Y - (max.Y - min.Y) * fillAmount;
+                    uv.Y = 1f - fillAmount;
+                    break;
+                case FillMethod.Vertical:
+                    max.Y = min.Y + (max.Y - min.Y) * fillAmount;
+                    uv.W = fillAmount;
+                    break;
+            }
+        }
+        ref UiDrawCommand q = ref EmitShape(list, UiDrawKind.Quad, min, max, color, LocalToScreen);
+        q.Uv = uv;
+    }
+}

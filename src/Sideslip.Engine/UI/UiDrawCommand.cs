@@ -1,0 +1,39 @@
+using System.Numerics;
+using Sideslip.Engine.Maths;
+
+namespace Sideslip.Engine.UI;
+
+/// <summary>
+/// One drawing step of the widget trees, in screen pixels from the bottom-left with y up. The corners go round
+/// the shape's own rectangle (they form a parallelogram when the widget is turned or scaled). Text lives in
+/// <see cref="Chars"/>, borrowed from the widget until the next layout pass.
+/// </summary>
+public struct UiDrawCommand
+{
+    public UiDrawKind Kind;
+    public Vector2 BottomLeft;
+    public Vector2 BottomRight;
+    public Vector2 TopRight;
+    public Vector2 TopLeft;
+    public ColorF Color;
+
+    /// <summary>Texture rectangle (u0, v0, u1, v1) with v up: (0, 0, 1, 1) is the whole texture upright.</summary>
+    public Vector4 Uv;
+
+    /// <summary>Radial fill: the swept fraction 0..1, the start side (0 bottom, 1 right, 2 top, 3 left) and the sense.</summary>
+    public float Fill;
+    public int FillOrigin;
+    public bool Clockwise;
+
+    /// <summary>Ellipse: inner radius as a fraction of the outer (0 is a solid disc).</summary>
+    public float InnerRadius;
+
+    public ReadOnlyMemory<char> Chars;
+
+    /// <summary>Text height in pixels.</summary>
+    public float FontSize;
+    public TextAlignment Alignment;
+
+    /// <summary>Push-clip rectangle in pixels from the bottom-left.</summary>
+    public UiRect ClipRect;
+}
