@@ -29,12 +29,14 @@ public static class Rotations
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
-        float sinPitch = MathX.Clamp(-forward.Y, -1f, 1f);
-        float pitch = MathF.Asin(sinPitch);
+        // atan2 rather than asin keeps the pitch precise close to straight up or down.
+        float cosPitch = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        float pitch = MathF.Atan2(-forward.Y, cosPitch);
         float yaw;
         float roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (cosPitch < 1e-4f)
         {
+            // Straight up or down yaw and roll turn about the same axis: put it all in the yaw.
             roll = 0f;
             yaw = MathF.Atan2(-right.Z, right.X);
         }
@@ -113,8 +115,10 @@ public static class Rotations
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 0.9999999f ? 0f : 2f * MathF.Acos(dot) * MathX.Rad2Deg;
+        // From the relative rotation with atan2: acos of the dot product cannot resolve angles below about 0.04°.
+        Quaternion d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float sin = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * MathX.Rad2Deg;
     }
 
     /// <summary>Spherical interpolation with t clamped to [0, 1].</summary>

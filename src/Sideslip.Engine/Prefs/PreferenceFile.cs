@@ -28,13 +28,13 @@ internal static class PreferenceFile
             w.WriteStartObject();
             w.WriteNumber("version", Version);
             w.WriteStartObject("int");
-            foreach (KeyValuePair<string, int> e in ints.OrderBy(e => e.Key, StringComparer.Ordinal))
+            foreach (KeyValuePair<string, int> e in ints.Where(e => IsText(e.Key)).OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 w.WriteNumber(e.Key, e.Value);
             }
             w.WriteEndObject();
             w.WriteStartObject("float");
-            foreach (KeyValuePair<string, float> e in floats.OrderBy(e => e.Key, StringComparer.Ordinal))
+            foreach (KeyValuePair<string, float> e in floats.Where(e => IsText(e.Key)).OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 w.WritePropertyName(e.Key);
                 WriteFloat(w, e.Value);
@@ -43,6 +43,26 @@ internal static class PreferenceFile
             w.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// False for a string with a lone UTF-16 surrogate: it is not text, JSON cannot carry it exactly, and writing
+    /// it would silently turn it into another key. Such keys are not written.
+    /// </summary>
+    public static bool IsText(string key)
+    {
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(key[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void WriteFloat(Utf8JsonWriter w, float value)

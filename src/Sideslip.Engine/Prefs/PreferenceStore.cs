@@ -26,6 +26,7 @@ public sealed class PreferenceStore
     private bool dirty;
     private float dirtyFor;
     private bool writeFailed;
+    private readonly HashSet<string> memoryOnlyKeys = new(StringComparer.Ordinal);
 
     private PreferenceStore(string? directory, Log log, Func<DateTimeOffset>? clock)
     {
@@ -63,7 +64,7 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
         if (ints.TryGetValue(key, out int old) && old == value)
         {
             return;
@@ -74,7 +75,7 @@ public sealed class PreferenceStore
 
     public void SetFloat(string key, float value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
         if (floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
         {
             return;
@@ -116,6 +117,15 @@ public sealed class PreferenceStore
         {
             writeFailed = true;
             log.Error($"Preferences cannot be saved in '{Directory}' ({e.Message}); they are kept in memory for this run.");
+        }
+    }
+
+    private void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!PreferenceFile.IsText(key) && memoryOnlyKeys.Add(key))
+        {
+            log.Error($"Preference key '{key}' holds a lone UTF-16 surrogate, which a file cannot keep exactly; it is kept for this run only.");
         }
     }
 

@@ -85,6 +85,8 @@ public sealed class SteeringWheelControl : Widget
 
     protected override void OnDisabled() => holdingPointer = int.MinValue;
 
+    protected override void OnFirstFrame() => Measure();
+
     protected override void OnFrame()
     {
         if (!IsHeld)

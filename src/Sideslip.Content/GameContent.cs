@@ -1,0 +1,16 @@
+using Sideslip.Content.Loading;
+using Sideslip.Content.Scenes;
+using Sideslip.Engine.Core;
+
+namespace Sideslip.Content;
+
+/// <summary>The one place that tells a host about every scene and object template the game has.</summary>
+public static class GameContent
+{
+    /// <summary>Registers every scene and template on <paramref name="host"/>; the program calls it once before the first scene.</summary>
+    public static void Register(EngineHost host)
+    {
+        host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        LoadingLevelTemplate.Register(host.Templates);
+    }
+}

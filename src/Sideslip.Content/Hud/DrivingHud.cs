@@ -1,0 +1,135 @@
+using System.Numerics;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.UI;
+using Sideslip.Game.Driving;
+
+namespace Sideslip.Content.Hud;
+
+/// <summary>
+/// The driving display of a map: the scheme button sets, the common driving buttons, the camera name, the
+/// handling-preset chooser, the pause screen and the overlays, each wired to the scene's controller by the
+/// texts its operations take. Every widget's object is named after what it does, so scripts can press it.
+/// </summary>
+public static class DrivingHud
+{
+    /// <summary>Handling presets in their enumeration order, as the chooser lists them.</summary>
+    public static readonly string[] PresetNames = ["Simulator", "Drift", "Arcade", "Fun", "Driver", "Default"];
+
+    private static readonly Vector2 Small = new(92f, 64f);
+    private static readonly Vector2 Round = new(100f, 100f);
+
+    /// <summary>Builds the display under a new root object "Canvas" and fills the controller's display fields.</summary>
+    public static SceneObject Build(EngineHost host, MainManager manager)
+    {
+        SceneObject root = host.CreateObject("Canvas");
+        root.Tag = "Canvas";
+        root.AddComponent<Canvas>().SortOrder = 0;
+        manager.canvas = root;
+
+        manager.boostEdge = BoostEdge(root);
+
+        SchemeButtons.Build(root, manager);
+        DrivingButtons(root, manager);
+        TopBar(root, manager);
+        manager.wheelControllerPanel = PresetPanel(root, manager);
+
+        manager.cameraText = HudKit.Label(root, "Camera Name Text", "", HudKit.TopCenter, new Vector2(0f, -110f), new Vector2(520f, 60f), 34);
+        manager.characterUI = HudKit.Group(root, "Character Controls");
+
+        manager.pausePanel = PauseScreen(root, manager);
+        manager.pausePanel.SetActive(false);
+
+        manager.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
+        return root;
+    }
+
+    // An orange ring just inside the screen's edges, clear until the vehicle boosts.
+    private static Image BoostEdge(SceneObject canvas)
+    {
+        Image edge = canvas.CreateChild("Boost Edge").AddComponent<Image>();
+        edge.Stretch(Vector2.Zero, Vector2.One, inset: -160f);
+        edge.Shape = ImageShape.Ellipse;
+        edge.InnerRadius = 0.86f;
+        edge.Color = new ColorF(1f, 0.45f, 0.05f, 0f);
+        return edge;
+    }
+
+    private static void DrivingButtons(SceneObject canvas, MainManager m)
+    {
+        SceneObject side = HudKit.Group(canvas, "Driving Buttons");
+
+        Button boost = HudKit.Held(side, "Boost Button", "NOS", "Boost", m.GetKey, HudKit.BottomRight, new Vector2(-100f, 290f), Round);
+        Button autoBoost = HudKit.Click(side, "Boost Toggle Button", "NOS", () => m.GeyKeyInquiry("Boost"), HudKit.BottomRight, new Vector2(-100f, 290f), Round);
+        autoBoost.SceneObject.SetActive(false);
+        m.boostManual = [boost.SceneObject];
+        m.boostAutomatic = [autoBoost.SceneObject];
+        HudKit.Click(side, "Auto Boost Button", "AUTO", () => m.GeyKeyInquiry("Auto Boost"), HudKit.BottomRight, new Vector2(-100f, 385f), Small);
+
+        Button burnout = HudKit.Held(side, "Burnout Button", "SPIN", "Braker", m.GetKey, HudKit.BottomRight, new Vector2(-240f, 330f), new Vector2(120f, 80f));
+        m.burnouts = [burnout.SceneObject];
+
+        Button exit = HudKit.Button(side, "Exit Vehicle Button", "EXIT", HudKit.BottomCenter, new Vector2(-70f, 60f), new Vector2(120f, 64f));
+        Button enter = HudKit.Button(side, "Enter Vehicle Button", "ENTER", HudKit.BottomCenter, new Vector2(70f, 60f), new Vector2(120f, 64f));
+        enter.SceneObject.SetActive(false);
+        m.buttonImage = [exit.SceneObject, enter.SceneObject];
+
+        HudKit.Click(side, "Ignition Button", "START", () => m.GeyKeyInquiry("Ignition"), HudKit.TopRight, new Vector2(-70f, -60f), Small);
+        HudKit.Click(side, "Lights Button", "LIGHTS", () => m.GeyKeyInquiry("Lights"), HudKit.TopRight, new Vector2(-170f, -60f), Small);
+        HudKit.Click(side, "Left Indicator Button", "<<", () => m.GeyKeyInquiry("Left"), HudKit.TopRight, new Vector2(-370f, -60f), Small);
+        HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-270f, -60f), Small);
+        HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-170f, -135f), Small);
+        HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-70f, -135f), Small);
+        HudKit.Click(side, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopRight, new Vector2(-270f, -135f), Small);
+    }
+
+    private static void TopBar(SceneObject canvas, MainManager m)
+    {
+        SceneObject bar = HudKit.Group(canvas, "Top Bar");
+        HudKit.Click(bar, "Pause Button", "II", () =>
+        {
+            m.Pause("Pause The Game");
+            m.pausePanel?.SetActive(true);
+        }, HudKit.TopLeft, new Vector2(60f, -60f), new Vector2(80f, 64f));
+        HudKit.Click(bar, "Camera Button", "CAM", () => m.GeyKeyInquiry("Camera"), HudKit.TopLeft, new Vector2(160f, -60f), Small);
+        HudKit.Click(bar, "Handling Button", "HANDLING", () =>
+        {
+            SceneObject? panel = m.wheelControllerPanel;
+            panel?.SetActive(!panel.ActiveSelf);
+        }, HudKit.TopLeft, new Vector2(290f, -60f), new Vector2(140f, 64f));
+        Button hide = HudKit.Click(bar, "Hide Display Button", "HUD", m.HideInspector, HudKit.TopLeft, new Vector2(420f, -60f), Small);
+
+        // The hide button must stay visible, or the display could not be brought back.
+        m.UIElements = [hide, hide.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!];
+    }
+
+    private static SceneObject PresetPanel(SceneObject canvas, MainManager m)
+    {
+        Image panel = HudKit.Picture(canvas, "Handling Panel", HudKit.TopLeft, new Vector2(290f, -160f), new Vector2(260f, 120f), HudKit.Panel);
+        HudKit.Label(panel.SceneObject, "Handling Title", "Handling", HudKit.TopCenter, new Vector2(0f, -22f), new Vector2(240f, 34f), 20);
+        Dropdown dropdown = panel.SceneObject.CreateChild("Handling Dropdown").AddComponent<Dropdown>();
+        dropdown.Place(HudKit.BottomCenter, new Vector2(0f, 36f), new Vector2(230f, 48f));
+        dropdown.Color = HudKit.Key;
+        dropdown.Options.AddRange(PresetNames);
+        dropdown.Value = 0;
+        dropdown.RefreshShownValue();
+        m.wheelController = dropdown;
+        return panel.SceneObject;
+    }
+
+    private static SceneObject PauseScreen(SceneObject canvas, MainManager m)
+    {
+        Image screen = HudKit.Cover(canvas, "Pause Panel", new ColorF(0f, 0f, 0f, 0.6f));
+        screen.RaycastTarget = true; // the paused game underneath takes no presses
+        SceneObject panel = screen.SceneObject;
+        HudKit.Label(panel, "Pause Title", "PAUSED", HudKit.Center, new Vector2(0f, 170f), new Vector2(500f, 80f), 48);
+        HudKit.Click(panel, "Resume Button", "RESUME", () =>
+        {
+            m.Pause("Play The Game");
+            panel.SetActive(false);
+        }, HudKit.Center, new Vector2(0f, 60f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Restart Button", "RESTART", () => m.LoadedLevel("Restart"), HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Exit Button", "EXIT", () => m.LoadedLevel("Exit"), HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
+        return panel;
+    }
+}

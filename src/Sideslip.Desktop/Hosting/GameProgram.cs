@@ -1,0 +1,161 @@
+using System.Text;
+using Sideslip.Content;
+using Sideslip.Desktop.Audio;
+using Sideslip.Desktop.Automation;
+using Sideslip.Engine.Audio;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Diagnostics;
+using Sideslip.Engine.Prefs;
+using Sideslip.Engine.Services;
+
+namespace Sideslip.Desktop.Hosting;
+
+/// <summary>
+/// The program: reads the options, builds the host and the first scene, runs the headless or window loop and
+/// cleans up. Exit codes: 0 normal end, 2 a usage problem or a script event that could not be carried out,
+/// 1 an unexpected failure.
+/// </summary>
+internal static class GameProgram
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int UsageError = 2;
+
+    private static readonly string[] DefaultScenes = ["Start", "Arena"];
+
+    /// <param name="addContent">Extra scenes for tests, registered after the game's own.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent = null)
+    {
+        ProgramOptions options;
+        IReadOnlyList<ScriptEvent>? script = null;
+        TraceColumn[]? columns = null;
+        try
+        {
+            options = OptionParser.Parse(args);
+            if (options.Help)
+            {
+                stdout.WriteLine(OptionParser.Usage);
+                return Ok;
+            }
+            if (options.InputFile is not null)
+            {
+                script = ScriptParser.ParseFile(options.InputFile);
+            }
+            if (options.Trace is not null)
+            {
+                columns = TraceRecorder.ParseColumns(options.Trace);
+            }
+        }
+        catch (Exception e) when (e is OptionException or ScriptException or PathException)
+        {
+            stderr.WriteLine($"sideslip: {e.Message}");
+            return UsageError;
+        }
+
+        var host = new EngineHost(options.Seed ?? (options.Headless ? 1 : Environment.TickCount));
+        host.Log.LineWritten += (kind, message) => stderr.WriteLine($"{Prefix(kind)}: {message}");
+        try
+        {
+            return RunHost(host, options, script, columns, stdout, stderr, addContent);
+        }
+        catch (StartupException e)
+        {
+            stderr.WriteLine($"sideslip: {e.Message}");
+            return UsageError;
+        }
+    }
+
+    private static int RunHost(EngineHost host, ProgramOptions options, IReadOnlyList<ScriptEvent>? script,
+        TraceColumn[]? columns, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent)
+    {
+        GameContent.Register(host);
+        addContent?.Invoke(host);
+        string scene = options.Scene ?? DefaultScenes.FirstOrDefault(host.Scenes.IsRegistered) ?? "Empty";
+        if (!host.Scenes.IsRegistered(scene))
+        {
+            throw new StartupException($"--scene: no scene is named \"{scene}\" (scenes: {string.Join(", ", host.Scenes.SceneNames.Order(StringComparer.Ordinal))})");
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            host.Log.Warning("--screenshot needs a window; ignored with --headless.");
+        }
+
+        host.Services = new ProgramServices(new SystemAppServices(host.Log), options.Online);
+        host.Prefs = PreferenceStore.Open(options.DataDir ?? DataDirectory.Default(), host.Log);
+
+        var clock = new FrameClock();
+        using TraceRecorder? trace = columns is null ? null : OpenTrace(host, columns, options.TraceOut, stdout, clock);
+        var player = script is null ? null : new ScriptPlayer(host, script, (action, name) => action switch
+        {
+            WidgetAction.Press => host.Ui.Press(name),
+            WidgetAction.Release => host.Ui.Release(name),
+            _ => host.Ui.Click(name),
+        });
+        FrameStats? stats = options.Stats ? new FrameStats() : null;
+
+        host.Scenes.LoadNow(scene);
+        if (trace is not null)
+        {
+            // Last of the systems, so a row sees what the physics step left.
+            host.AddSystem(trace);
+        }
+
+        using AudioCapture? capture = options.AudioOut is null ? null : OpenAudioOut(host, options.AudioOut);
+        var frames = new FrameRunner(host, clock, player, stats) { AfterFrame = capture is null ? null : capture.Pump };
+        HeadlessLoop.Run(frames, (float)(options.FrameTime ?? 1.0 / 60.0), options.Seconds);
+
+        host.Shutdown();
+        if (stats is not null)
+        {
+            stderr.WriteLine(stats.Summary());
+        }
+        if (player is { Failures: > 0 })
+        {
+            stderr.WriteLine($"sideslip: {player.Failures} input event(s) could not be carried out");
+            return UsageError;
+        }
+        return Ok;
+    }
+
+    private static TraceRecorder OpenTrace(EngineHost host, TraceColumn[] columns, string? file, TextWriter stdout, FrameClock clock)
+    {
+        if (file is null)
+        {
+            return new TraceRecorder(host, columns, stdout, ownsOutput: false, clock);
+        }
+        StreamWriter writer;
+        try
+        {
+            writer = new StreamWriter(file, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), bufferSize: 1 << 16);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"--trace-out: cannot create \"{file}\": {e.Message}");
+        }
+        return new TraceRecorder(host, columns, writer, ownsOutput: true, clock);
+    }
+
+    private static AudioCapture OpenAudioOut(EngineHost host, string file)
+    {
+        try
+        {
+            return new AudioCapture(host.Audio, new WavWriter(file, AudioMixer.SampleRate, channels: 2));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"--audio-out: cannot create \"{file}\": {e.Message}");
+        }
+    }
+
+    private static string Prefix(LogKind kind) => kind switch
+    {
+        LogKind.Warning => "warning",
+        LogKind.Error => "error",
+        LogKind.Exception => "exception",
+        LogKind.Assertion => "assertion",
+        _ => "log",
+    };
+
+    /// <summary>A problem found while setting up, before the first frame (exit 2).</summary>
+    private sealed class StartupException(string message) : Exception(message);
+}

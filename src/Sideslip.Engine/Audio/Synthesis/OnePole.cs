@@ -1,0 +1,23 @@
+namespace Sideslip.Engine.Audio.Synthesis;
+
+/// <summary>A gentle first-order low-pass (6 dB per octave), also handy for smoothing control values.</summary>
+public struct OnePole
+{
+    private float coefficient;
+    private float y;
+
+    public OnePole(float cutoffHz, float sampleRate = AudioClip.DefaultSampleRate)
+    {
+        coefficient = 0f;
+        y = 0f;
+        SetCutoff(cutoffHz, sampleRate);
+    }
+
+    public void SetCutoff(float cutoffHz, float sampleRate = AudioClip.DefaultSampleRate) =>
+        coefficient = 1f - MathF.Exp(-2f * MathF.PI * MathF.Max(cutoffHz, 0.01f) / sampleRate);
+
+    public float Process(float x) => y += (x - y) * coefficient;
+
+    /// <summary>The input minus its low-passed self: a first-order high-pass.</summary>
+    public float ProcessHighPass(float x) => x - Process(x);
+}

@@ -1,0 +1,9 @@
+namespace Sideslip.Engine.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

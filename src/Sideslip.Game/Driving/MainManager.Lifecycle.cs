@@ -1,0 +1,147 @@
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Scheduling;
+using Sideslip.Engine.UI;
+using Sideslip.Game.Vehicle;
+
+namespace Sideslip.Game.Driving;
+
+// Creation, the first frame and the fixed order of the per-frame and per-step sub-steps.
+public sealed partial class MainManager
+{
+    private static readonly (string Scene, float Sensitivity)[] MapSensitivities =
+    [
+        ("Desert", 0.05f), ("Valley 0", 0.1f), ("Valley 1", 0.1f), ("City 0", 0.35f), ("City 1", 0.25f),
+        ("City 2", 0.25f), ("Stunt", 0.15f), ("Snowy", 0.2f), ("Arena", 0.35f),
+    ];
+
+    protected override void OnCreate() => AwakeInitialize();
+
+    protected override void OnFirstFrame()
+    {
+        FindTransform();
+        StartInitialize();
+    }
+
+    protected override void OnFrame()
+    {
+        FindTransform();
+        Language();
+        Cameras();
+        Controls();
+        GameSettings();
+        CurrentWeather();
+    }
+
+    protected override void OnFixedStep()
+    {
+        SpeedoMeter();
+        SetAxis();
+        Drift();
+        Configurations();
+    }
+
+    private void AwakeInitialize()
+    {
+        vehicleDatabaseInt = Host.Prefs.GetInt(vehicleDatabase);
+        if ((uint)vehicleDatabaseInt >= (uint)vehicles.Length && vehicles.Length > 0)
+        {
+            // A catalogue shortened since the selection was stored: drive the first car rather than none.
+            Log.Warning($"Stored vehicle {vehicleDatabaseInt} is not in this map's list of {vehicles.Length}; spawning vehicle 0.");
+            vehicleDatabaseInt = 0;
+        }
+        if (vehicleSpawn && characterSpawnPosition is not null && vehicles.Length > 0)
+        {
+            spawnedVehicle = Host.Instantiate(vehicles[vehicleDatabaseInt], characterSpawnPosition.Transform.Position, System.Numerics.Quaternion.Identity);
+            vehicleSpawn = false;
+        }
+        if (spawnedVehicle is not null)
+        {
+            FindTransform();
+        }
+
+        // Graphics of objects kept alive across scenes (the loading overlay) belong to no map's display:
+        // hiding them with the display would leave the next load's overlay invisible.
+        foreach (Widget widget in Host.FindAll<Widget>())
+        {
+            if (widget is Text or Image && !widget.Transform.Root.SceneObject.KeepAlive)
+            {
+                uiElements.Add(widget);
+                originalColors.Add(widget.Color);
+            }
+        }
+
+        string scene = Host.Scenes.ActiveSceneName;
+        foreach ((string name, float sensitivity) in MapSensitivities)
+        {
+            if (vehicle is not null && string.Equals(scene, name, StringComparison.Ordinal))
+            {
+                vehicle.wheelSensitivity = sensitivity;
+            }
+        }
+
+        wheelControllerPanel?.SetActive(false);
+    }
+
+    /// <summary>Finds the spawned vehicle's parts by tag; a part found once costs one liveness check per call.</summary>
+    public void FindTransform()
+    {
+        if (!SceneObject.IsAlive(target))
+        {
+            target = Host.FindWithTag("Player");
+        }
+        if (!SceneObject.IsAlive(interior))
+        {
+            interior = Host.FindWithTag("Interior");
+        }
+        if (!SceneObject.IsAlive(chassis))
+        {
+            chassis = Host.FindWithTag("Chassis");
+        }
+        if (!SceneObject.IsAlive(follow))
+        {
+            follow = Host.FindWithTag("Follow");
+        }
+        if (vehicle is null || vehicle.IsDestroyed)
+        {
+            vehicle = Host.FindWithTag("Player")?.GetComponent<VehicleController>();
+        }
+        if (!SceneObject.IsAlive(interactionCharacter))
+        {
+            interactionCharacter = Host.FindWithTag("Character");
+        }
+    }
+
+    private void StartInitialize()
+    {
+        adManager ??= Host.FindWithTag("Ad Manager")?.GetComponent<IAdvertScheduler>();
+
+        TakeSpeedometerTexts();
+
+        if (spawnedVehicle is not null)
+        {
+            spawnedVehicle.Transform.SetParent(spawnArea?.Transform);
+            spawnedVehicle.Name = "Vehicle";
+            characterSpawnPosition?.Transform.SetParent(spawnedVehicle.Transform);
+        }
+
+        LoadSettings();
+
+        if (adManager is not null)
+        {
+            adManager.BannerDisplay("Banner Top Hide");
+            adManager.BannerDisplay("Banner Bottom Hide");
+            adManager.BannerDisplay("Banner Top Show");
+        }
+
+        ShowCameraRig(whichCamera);
+        characterUI?.SetActive(false);
+        StartSequence(LoadingPanel());
+    }
+
+    /// <summary>The opening: the dark overlay stays until 0.2 s of game time after the first frame.</summary>
+    public IEnumerator<object?> LoadingPanel()
+    {
+        yield return Wait.Seconds(0.2f);
+        darkPage?.SetActive(false);
+    }
+}

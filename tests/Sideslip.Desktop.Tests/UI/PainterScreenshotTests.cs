@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Sideslip.Desktop.UI;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.UI;
+using Xunit.Abstractions;
+using RlImage = Raylib_cs.Image;
+using UiImage = Sideslip.Engine.UI.Image;
+
+namespace Sideslip.Desktop.Tests.UI;
+
+/// <summary>
+/// Draws a small canvas into an off-screen target under a real window and reads the pixels back. Without a
+/// display (no DISPLAY variable, as in a plain test run) the test returns at once; CI runs it under xvfb.
+/// </summary>
+[Collection("Window")]
+public class PainterScreenshotTests(ITestOutputHelper output)
+{
+    private const int W = 320;
+    private const int H = 180;
+
+    [Fact]
+    public void Widgets_land_where_laid_out_gauges_fill_and_drawing_allocates_nothing()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("skipped: no display");
+            return;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(W, H, "ui painter test");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady());
+            EngineHost host = BuildScene();
+            using var painter = new UiPainter();
+            RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
+
+            Render(host, painter, target);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 5; i++)
+            {
+                Render(host, painter, target);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            RlImage shot = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref shot);
+            string file = Path.Combine(Path.GetTempPath(), "sideslip-ui-painter.png");
+            Raylib.ExportImage(shot, file);
+            output.WriteLine($"screenshot: {file}");
+
+            // Pixels are read top-down; the engine's points are bottom-up.
+            Color At(int x, int yUp) => Raylib.GetImageColor(shot, x, H - 1 - yUp);
+            AssertMostly("red quad, lower left", At(40, 30), r: true);
+            AssertMostly("blue quad, upper right", At(280, 150), b: true);
+            Assert.Equal(0, At(160, 20).R + At(160, 20).G + At(160, 20).B);
+            // Half a radial gauge swept clockwise from the bottom covers the left half only.
+            AssertMostly("radial gauge, left half", At(150, 90), g: true);
+            Assert.True(At(170, 90).G < 40, "the right half of the radial gauge stays empty");
+            Assert.True(painter.HasTrueTypeFont || !File.Exists("/usr/bin/fc-match"), "fontconfig is present but the TrueType font did not load");
+            Assert.Equal(0, allocated);
+
+            Raylib.UnloadImage(shot);
+            Raylib.UnloadRenderTexture(target);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static EngineHost BuildScene()
+    {
+        var host = new EngineHost();
+        host.Screen.Update(W, H, 96f, false);
+        SceneObject canvasObject = host.CreateObject("Canvas");
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceWidth = W;
+        canvas.ReferenceHeight = H;
+        Add(host, canvasObject, "Red", new Vector2(40f, 30f), new Vector2(40f, 30f), ColorF.Red);
+        Add(host, canvasObject, "Blue", new Vector2(280f, 150f), new Vector2(40f, 30f), ColorF.Blue);
+        UiImage gauge = Add(host, canvasObject, "Gauge", new Vector2(160f, 90f), new Vector2(60f, 60f), ColorF.Green);
+        gauge.FillMethod = FillMethod.Radial360;
+        gauge.FillOrigin = 0;
+        gauge.FillAmount = 0.5f;
+        SceneObject label = host.CreateObject("Label", canvasObject);
+        Text text = label.AddComponent<Text>();
+        text.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(300f, 24f));
+        text.FontSize = 18f;
+        text.Value = "Çığ İşte Ödül Ü";
+        host.RunFrame(1f / 60f);
+        return host;
+    }
+
+    private static UiImage Add(EngineHost host, SceneObject parent, string name, Vector2 centre, Vector2 size, ColorF color)
+    {
+        UiImage image = host.CreateObject(name, parent).AddComponent<UiImage>();
+        image.Place(Vector2.Zero, centre, size);
+        image.Pivot = new Vector2(0.5f, 0.5f);
+        image.Color = color;
+        return image;
+    }
+
+    private static void Render(EngineHost host, UiPainter painter, RenderTexture2D target)
+    {
+        Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        painter.Draw(host);
+        Raylib.EndTextureMode();
+        Raylib.EndDrawing();
+    }
+
+    private static void AssertMostly(string what, Color c, bool r = false, bool g = false, bool b = false)
+    {
+        bool ok = (c.R > 200) == r && (c.G > 200) == g && (c.B > 200) == b;
+        Assert.True(ok, $"{what}: got RGB({c.R}, {c.G}, {c.B})");
+    }
+}
