@@ -1,4 +1,3 @@
-using System.Reflection;
 using Sideslip.Content.Maps;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.UI;
@@ -8,14 +7,19 @@ namespace Sideslip.Content.Tests.Maps;
 
 public class ArenaSceneTests
 {
-    // References a map may leave unset: optional scenery, run-time state and the pieces that arrive with the
-    // walking characters and the advert scheduler.
-    private static readonly string[] Optional =
+    // The scene references of the controller and its touch controls that every map must set. References of
+    // the other sub-steps (weather, settings, speedometer) are checked where those are built.
+    private static readonly string[] SceneReferences =
     [
-        nameof(MainManager.water), nameof(MainManager.adManager), nameof(MainManager.charactersController),
-        nameof(MainManager.spawnedVehicle), nameof(MainManager.vehicle), nameof(MainManager.target),
-        nameof(MainManager.interior), nameof(MainManager.chassis), nameof(MainManager.follow),
-        nameof(MainManager.interactionCharacter),
+        nameof(MainManager.vehicles), nameof(MainManager.spawnArea), nameof(MainManager.characterSpawnPosition),
+        nameof(MainManager.cameras), nameof(MainManager.allCameras), nameof(MainManager.cameraText),
+        nameof(MainManager.canvas), nameof(MainManager.boostEdge), nameof(MainManager.boostManual),
+        nameof(MainManager.boostAutomatic), nameof(MainManager.buttonImage), nameof(MainManager.burnouts),
+        nameof(MainManager.wheelController), nameof(MainManager.wheelControllerPanel), nameof(MainManager.darkPage),
+        nameof(MainManager.pausePanel), nameof(MainManager.UIElements), nameof(MainManager.characterUI),
+        nameof(MainManager.steeringWheel), nameof(MainManager.buttonUI), nameof(MainManager.steeringUI),
+        nameof(MainManager.automaticUI), nameof(MainManager.accelerometerUI), nameof(MainManager.gasButtons),
+        nameof(MainManager.reverseButtons), nameof(MainManager.gearScrollbar),
     ];
 
     [Fact]
@@ -23,17 +27,13 @@ public class ArenaSceneTests
     {
         var arena = new ArenaFixture();
         MainManager m = arena.Manager;
-        var missing = new List<string>();
-        foreach (FieldInfo field in typeof(MainManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            object? value = field.GetValue(m);
-            bool empty = value is null || value is Array { Length: 0 };
-            if (!field.FieldType.IsValueType && field.FieldType != typeof(string) && empty && !Optional.Contains(field.Name))
-            {
-                missing.Add(field.Name);
-            }
-        }
+        var missing = SceneReferences
+            .Where(name => typeof(MainManager).GetField(name)!.GetValue(m) is null or Array { Length: 0 })
+            .ToList();
         Assert.Empty(missing);
+        Assert.Equal(3, m.gearScrollbar.Length);
+        Assert.Equal(m.gasButtons.Length, m.reverseButtons.Length);
+        Assert.Equal(2, m.buttonImage.Length);
         Assert.Equal("Vehicle", m.vehicleDatabase);
         Assert.False(m.mobileController);
     }
