@@ -143,7 +143,7 @@ public class MixerBehaviorTests
     }
 
     [Fact]
-    public void More_one_shots_than_voices_replace_the_oldest_and_keep_the_mix_within_range()
+    public void More_one_shots_than_voices_replace_the_oldest_and_the_limiter_keeps_the_mix_within_range()
     {
         var rig = new AudioRig();
         AudioSource s = rig.Source(null);
@@ -154,7 +154,23 @@ public class MixerBehaviorTests
             rig.Render(0.001f);
         }
         Assert.Equal(AudioMixer.MaxOneShots, rig.Mixer.ActiveVoiceCount);
-        Assert.All(rig.Render(0.01f), v => Assert.Equal(1f, v));
+        Assert.All(rig.Render(0.01f), v => Assert.InRange(v, 0.99f, 1f));
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(-0.8f, -0.8f)]
+    [InlineData(1.0f, 0.964f)]
+    [InlineData(-1.5f, -1f)]
+    public void The_limiter_passes_normal_levels_and_rounds_off_loud_ones(float sum, float expectedAbout)
+    {
+        var rig = new AudioRig();
+        // The limiter acts on the sum: each voice alone is well below the knee.
+        rig.Source(AudioRig.Constant(sum / 2f, 1f)).Play();
+        rig.Source(AudioRig.Constant(sum / 2f, 1f)).Play();
+        float[] mix = rig.Render(0.02f);
+        Assert.Equal(expectedAbout, mix[^1], 3);
+        Assert.True(MathF.Abs(mix[^1]) <= 1f);
     }
 
     [Theory]
@@ -204,6 +220,22 @@ public class MixerBehaviorTests
         far.Spatial = true;
         rig.Listener.Enabled = false;
         Assert.Equal(0.25f, rig.Render(0.02f)[^2], 3);
+    }
+
+    [Fact]
+    public void The_latest_enabled_listener_hears_and_the_previous_one_takes_over_when_it_goes()
+    {
+        var rig = new AudioRig();
+        AudioListener second = rig.Host.CreateObject("Other ears").AddComponent<AudioListener>();
+        second.Transform.Position = new Vector3(100f, 0f, 0f);
+        Assert.Same(second, rig.Mixer.Listener);
+        AudioSource s = rig.Source(AudioRig.Constant(0.5f, 1f), position: new Vector3(100f, 0f, 0.5f));
+        s.Play();
+        Assert.Equal(0.5f, rig.Render(0.02f)[^1], 3);
+
+        second.SceneObject.SetActive(false);
+        Assert.Same(rig.Listener, rig.Mixer.Listener);
+        Assert.True(rig.Render(0.02f)[^1] < 0.01f, "100 m from the first listener");
     }
 
     [Fact]
@@ -284,12 +316,19 @@ public class MixerBehaviorTests
         }
         var buffer = new float[1920];
         rig.Mixer.Mix(buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // Some window of 100 mixes allocates nothing: the JIT's own one-off work may land in an early window,
+        // an allocation per mix would show in every one.
+        var windows = new List<long>();
+        for (int w = 0; w < 10 && (windows.Count == 0 || windows[^1] != 0); w++)
         {
-            rig.Mixer.Mix(buffer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                rig.Mixer.Mix(buffer);
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 mixes: {string.Join(", ", windows)}");
     }
 
     [Fact]
