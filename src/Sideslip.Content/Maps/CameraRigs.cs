@@ -17,6 +17,18 @@ public static class CameraRigs
         "Normal Camera", "Overhead Camera", "Drift Camera", "Interior Camera", "Action Camera", "Cinematic Camera", "Orbit Camera",
     ];
 
+    // Where each rig starts, relative to the spawn point: eye and aim point. The rig behaviours move them.
+    private static readonly (Vector3 Eye, Vector3 Look)[] Poses =
+    [
+        (new(0f, 2.2f, -7f), new(0f, 0.8f, 4f)),
+        (new(0f, 14f, -6f), new(0f, 0f, 2f)),
+        (new(-7f, 2.5f, -5f), new(0f, 0.6f, 2f)),
+        (new(-0.35f, 1.15f, -0.1f), new(-0.35f, 1.05f, 10f)),
+        (new(2.5f, 0.6f, 6f), new(0f, 0.7f, 0f)),
+        (new(18f, 4f, 25f), new(0f, 0.5f, 0f)),
+        (new(5f, 3f, -5f), new(0f, 0.7f, 0f)),
+    ];
+
     /// <summary>Builds the rigs under a new root "Cameras", placed behind <paramref name="spawn"/>, and fills the controller's camera fields.</summary>
     public static SceneObject Build(EngineHost host, MainManager manager, Vector3 spawn)
     {
@@ -25,8 +37,9 @@ public static class CameraRigs
         var cameras = new Camera[Names.Length];
         for (int i = 0; i < Names.Length; i++)
         {
-            SceneObject rig = root.CreateChild(Names[i], spawn + new Vector3(0f, 2.2f + (0.6f * i), -7f - i));
-            rig.Transform.LookAt(spawn + new Vector3(0f, 0.8f, 4f));
+            (Vector3 eye, Vector3 look) = Poses[i];
+            SceneObject rig = root.CreateChild(Names[i], spawn + eye);
+            rig.Transform.LookAt(spawn + look);
             Camera camera = rig.AddComponent<Camera>();
             camera.FieldOfView = 60f;
             camera.NearClip = 0.1f;
