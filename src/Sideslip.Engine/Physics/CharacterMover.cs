@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 
@@ -14,6 +15,9 @@ public sealed class CharacterMover : Component
 {
     private const int MaxSlides = 4;
     private readonly List<IMoverHitListener> listeners = [];
+    private RigidBodyShape? shape;
+    private float shapeRadius;
+    private float shapeSegment;
 
     /// <summary>Centre of the capsule relative to the object's position (not rotated).</summary>
     public Vector3 Center { get; set; } = new(0f, 1f, 0f);
@@ -61,8 +65,10 @@ public sealed class CharacterMover : Component
         float radius = MathF.Max(0.01f, Radius);
         float halfSegment = MathF.Max(0f, Height * 0.5f - radius);
         float walkable = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * (MathF.PI / 180f));
+        float skinWidth = MathF.Max(0.001f, SkinWidth);
         Vector3 start = Transform.Position + Center;
-        Vector3 pos = start;
+        Vector3 pos = world.Raycasts.PushOut(ShapeFor(radius, halfSegment), start, radius, halfSegment, skinWidth, Transform);
+        start = pos;
         var flags = CollisionFlags.None;
         float feet = start.Y - halfSegment - radius;
 
@@ -103,6 +109,17 @@ public sealed class CharacterMover : Component
         }
         float fall = MathF.Min(risen, stepUp) + MathF.Max(-vertical, 0f);
         return fall > 0f && Slide(world, ref pos, -Vector3.UnitY * fall, radius, halfSegment, walkable, feet, SlideMode.Down, ref flags, stepUp > 0f);
+    }
+
+    private RigidBodyShape ShapeFor(float radius, float halfSegment)
+    {
+        if (shape is null || shapeRadius != radius || shapeSegment != halfSegment)
+        {
+            shape = halfSegment > 1e-4f ? new CapsuleShape(radius, 2f * halfSegment) : new SphereShape(radius);
+            shapeRadius = radius;
+            shapeSegment = halfSegment;
+        }
+        return shape;
     }
 
     private enum SlideMode
