@@ -115,8 +115,10 @@ public static class Rotations
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 0.9999999f ? 0f : 2f * MathF.Acos(dot) * MathX.Rad2Deg;
+        // From the relative rotation with atan2: acos of the dot product cannot resolve angles below about 0.04°.
+        Quaternion d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float sin = new Vector3(d.X, d.Y, d.Z).Length();
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * MathX.Rad2Deg;
     }
 
     /// <summary>Spherical interpolation with t clamped to [0, 1].</summary>

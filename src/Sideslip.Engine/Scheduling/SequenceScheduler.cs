@@ -30,7 +30,22 @@ public sealed class SequenceScheduler
 
     internal SequenceScheduler(EngineHost host) => this.host = host;
 
-    public int Count => running.Count + started.Count;
+    /// <summary>Sequences not yet finished or stopped.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = started.Count;
+            foreach (Running r in running)
+            {
+                if (!r.Stopped)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
 
     public SequenceHandle Start(Component owner, IEnumerator<object?> routine)
     {
