@@ -107,7 +107,9 @@ internal sealed class ScriptPlayer
         }
         else if (!widgets(w.Action, w.ObjectName))
         {
-            Fail(w, $"no active widget on an object named \"{w.ObjectName}\"");
+            Fail(w, w.Action == WidgetAction.Release
+                ? $"the widget \"{w.ObjectName}\" was not pressed by the script"
+                : $"no widget on an object named \"{w.ObjectName}\" is shown, enabled and free to press");
         }
     }
 

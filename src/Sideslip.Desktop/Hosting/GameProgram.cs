@@ -1,6 +1,8 @@
 using System.Text;
 using Sideslip.Content;
+using Sideslip.Desktop.Audio;
 using Sideslip.Desktop.Automation;
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Prefs;
@@ -83,7 +85,12 @@ internal static class GameProgram
 
         var clock = new FrameClock();
         using TraceRecorder? trace = columns is null ? null : OpenTrace(host, columns, options.TraceOut, stdout, clock);
-        var player = script is null ? null : new ScriptPlayer(host, script, widgets: null);
+        var player = script is null ? null : new ScriptPlayer(host, script, (action, name) => action switch
+        {
+            WidgetAction.Press => host.Ui.Press(name),
+            WidgetAction.Release => host.Ui.Release(name),
+            _ => host.Ui.Click(name),
+        });
         FrameStats? stats = options.Stats ? new FrameStats() : null;
 
         host.Scenes.LoadNow(scene);
@@ -93,7 +100,8 @@ internal static class GameProgram
             host.AddSystem(trace);
         }
 
-        var frames = new FrameRunner(host, clock, player, stats);
+        using AudioCapture? capture = options.AudioOut is null ? null : OpenAudioOut(host, options.AudioOut);
+        var frames = new FrameRunner(host, clock, player, stats) { AfterFrame = capture is null ? null : capture.Pump };
         HeadlessLoop.Run(frames, (float)(options.FrameTime ?? 1.0 / 60.0), options.Seconds);
 
         host.Shutdown();
@@ -125,6 +133,18 @@ internal static class GameProgram
             throw new StartupException($"--trace-out: cannot create \"{file}\": {e.Message}");
         }
         return new TraceRecorder(host, columns, writer, ownsOutput: true, clock);
+    }
+
+    private static AudioCapture OpenAudioOut(EngineHost host, string file)
+    {
+        try
+        {
+            return new AudioCapture(host.Audio, new WavWriter(file, AudioMixer.SampleRate, channels: 2));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"--audio-out: cannot create \"{file}\": {e.Message}");
+        }
     }
 
     private static string Prefix(LogKind kind) => kind switch

@@ -2,6 +2,7 @@ using Sideslip.Engine.Audio;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Physics;
 using Sideslip.Engine.Prefs;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Scenes;
@@ -28,6 +29,8 @@ public sealed partial class EngineHost
         Random = new GameRandom(seed);
         Sequences = new SequenceScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(Log);
         prefs = PreferenceStore.InMemory(Log);
@@ -40,6 +43,9 @@ public sealed partial class EngineHost
 
     /// <summary>Quality, shadows, sky and fog, and the registry of what the backend draws.</summary>
     public RenderSettings Rendering { get; }
+
+    /// <summary>Rigid bodies, colliders, wheels, casts and character movers of this world.</summary>
+    public PhysicsWorld Physics { get; }
 
     public GameTime Time { get; } = new();
 

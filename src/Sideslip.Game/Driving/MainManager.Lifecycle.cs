@@ -59,9 +59,11 @@ public sealed partial class MainManager
             FindTransform();
         }
 
+        // Graphics of objects kept alive across scenes (the loading overlay) belong to no map's display:
+        // hiding them with the display would leave the next load's overlay invisible.
         foreach (Widget widget in Host.FindAll<Widget>())
         {
-            if (widget is Text or Image)
+            if (widget is Text or Image && !widget.Transform.Root.SceneObject.KeepAlive)
             {
                 uiElements.Add(widget);
                 originalColors.Add(widget.Color);

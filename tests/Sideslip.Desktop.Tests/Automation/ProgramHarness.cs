@@ -1,6 +1,8 @@
+using System.Numerics;
 using Sideslip.Desktop.Hosting;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
+using Sideslip.Engine.UI;
 
 namespace Sideslip.Desktop.Tests.Automation;
 
@@ -35,12 +37,25 @@ internal sealed class ProgramHarness : IDisposable
         return (code, stdout.ToString(), stderr.ToString());
     }
 
-    /// <summary>"Probe": one object "Probe" at the origin with an audio source at volume 1, and a clip of four samples.</summary>
+    /// <summary>
+    /// "Probe": an object "Probe" at the origin with an audio source at volume 1 and a clip of four samples, and
+    /// a canvas with a toggle "Light Toggle" (off), 50 pixels square, centred 100 pixels from the bottom-left.
+    /// </summary>
     public static void AddProbeScene(EngineHost host) => host.Scenes.Register("Probe", h =>
     {
         SceneObject probe = h.CreateObject("Probe");
         AudioSource source = probe.AddComponent<AudioSource>();
         source.Clip = new AudioClip("tone", [0.5f, -0.25f, 0f, 1f]);
+
+        SceneObject canvas = h.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Toggle toggle = h.CreateObject("Light Toggle", canvas).AddComponent<Toggle>();
+        toggle.AnchorMin = Vector2.Zero;
+        toggle.AnchorMax = Vector2.Zero;
+        toggle.Pivot = new Vector2(0.5f, 0.5f);
+        toggle.AnchoredPosition = new Vector2(100, 100);
+        toggle.SizeDelta = new Vector2(50, 50);
+        toggle.SetIsOnWithoutNotify(false);
     });
 
     public void Dispose()

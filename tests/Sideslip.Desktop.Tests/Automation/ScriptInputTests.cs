@@ -16,14 +16,13 @@ public sealed class ScriptInputTests
         protected override void OnFrame()
         {
             InputState input = Host.Input;
-            string touches = string.Join(" ", input.Touches.Select(t => $"{t.FingerId}:{t.Phase}@{t.Position.X:0},{t.Position.Y:0}"));
-            Seen.Add($"W={(input.GetKeyDown("W") ? "down" : input.GetKeyUp("W") ? "up" : input.GetKey("W") ? "held" : "-")}"
-                + $" mouse={(input.GetMouseButtonDown(0) ? "down" : input.GetMouseButtonUp(0) ? "up" : input.GetMouseButton(0) ? "held" : "-")}"
-                + $"@{input.MousePosition.X:0},{input.MousePosition.Y:0}"
-                + $" wheel={input.ScrollNotches:0}"
-                + $" h={input.GetAxis("Horizontal"):0.##}"
-                + $" touches=[{touches}]");
+            string w = input.GetKeyDown("W") ? "down" : input.GetKeyUp("W") ? "up" : input.GetKey("W") ? "held" : "-";
+            string mouse = input.GetMouseButtonDown(0) ? "down" : input.GetMouseButtonUp(0) ? "up" : input.GetMouseButton(0) ? "held" : "-";
+            string touches = string.Join(" ", input.Touches.Select(t => Invariant($"{t.FingerId}:{t.Phase}@{t.Position.X:0},{t.Position.Y:0}")));
+            Seen.Add(Invariant($"W={w} mouse={mouse}@{input.MousePosition.X:0},{input.MousePosition.Y:0} wheel={input.ScrollNotches:0} h={input.GetAxis("Horizontal"):0.##} touches=[{touches}]"));
         }
+
+        private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
     }
 
     private static List<string> Play(double frameLength, int frames, params string[] lines)

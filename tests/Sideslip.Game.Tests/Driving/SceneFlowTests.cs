@@ -94,6 +94,21 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Hiding_the_display_after_a_reload_leaves_the_loading_overlay_visible()
+    {
+        var scene = new DrivingSceneFixture();
+        scene.Frame();
+        scene.Manager.LoadedLevel("Restart");
+        scene.Run(0.5f);
+        Loading.Loading overlay = Loading.Loading.instance(scene.Host)!;
+        Assert.DoesNotContain(overlay.loadingImage!, scene.Manager.uiElements);
+
+        scene.Manager.HideInspector();
+        Assert.Equal(1f, overlay.loadingImage!.Color.A);
+        Assert.Equal(1f, overlay.loadingText!.Color.A);
+    }
+
+    [Fact]
     public void With_internet_a_level_change_shows_an_interstitial_and_loads_two_seconds_later()
     {
         var ads = new Adverts { isInternetAvailable = true };

@@ -1,0 +1,272 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+using Sideslip.Engine.Core;
+
+namespace Sideslip.Engine.Physics;
+
+/// <summary>
+/// Turns the solver's per-shape contact pairs into one collision-entry call per body pair that starts touching
+/// (no contact between the two at the end of the previous step). The relative velocity is read before the solver
+/// acts on the new contact.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private const int MaxPoints = 8;
+
+    private struct PairState
+    {
+        public int Count;
+        public bool WasTouching;
+    }
+
+    private struct Entry
+    {
+        public PhysicsBody A;
+        public PhysicsBody B;
+        public Vector3 RelativeVelocity;
+        public int First;
+        public int PointCount;
+    }
+
+    private readonly record struct RawPoint(Vector3 Point, Vector3 NormalAToB, Collider? ColliderA, Collider? ColliderB);
+
+    private readonly PhysicsWorld world;
+    private readonly Dictionary<(ulong, ulong), PairState> pairs = [];
+    private readonly List<Arbiter> begun = [];
+    private readonly List<Entry> entries = [];
+    private readonly List<RawPoint> points = [];
+    private readonly List<(ulong, ulong)> removable = [];
+    private readonly Action<Arbiter> onBegin;
+    private readonly Action<Arbiter> onEnd;
+
+    public ContactTracker(PhysicsWorld world)
+    {
+        this.world = world;
+        onBegin = Begin;
+        onEnd = End;
+    }
+
+    public void Attach(PhysicsBody b)
+    {
+        b.Body.BeginCollide += onBegin;
+        b.Body.EndCollide += onEnd;
+    }
+
+    public void Detach(PhysicsBody b)
+    {
+        b.Body.BeginCollide -= onBegin;
+        b.Body.EndCollide -= onEnd;
+        removable.Clear();
+        foreach ((ulong, ulong) key in pairs.Keys)
+        {
+            if (key.Item1 == b.Id || key.Item2 == b.Id)
+            {
+                removable.Add(key);
+            }
+        }
+        foreach ((ulong, ulong) key in removable)
+        {
+            pairs.Remove(key);
+        }
+    }
+
+    public void BeginStep()
+    {
+        begun.Clear();
+        entries.Clear();
+        points.Clear();
+    }
+
+    private static (ulong, ulong) KeyOf(Arbiter a)
+    {
+        ulong x = a.Body1.RigidBodyId;
+        ulong y = a.Body2.RigidBodyId;
+        return x < y ? (x, y) : (y, x);
+    }
+
+    private void Begin(Arbiter a)
+    {
+        ref PairState s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, KeyOf(a), out _);
+        s.Count++;
+        if (!begun.Contains(a))
+        {
+            begun.Add(a);
+        }
+    }
+
+    private void End(Arbiter a)
+    {
+        ref PairState s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, KeyOf(a));
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref s))
+        {
+            s.Count = Math.Max(0, s.Count - 1);
+        }
+    }
+
+    /// <summary>Reads the new contacts before the first substep's solver pass (velocities are still pre-impact).</summary>
+    public void CaptureBegun()
+    {
+        foreach (Arbiter a in begun)
+        {
+            ref PairState s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, KeyOf(a));
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref s) || s.WasTouching)
+            {
+                continue;
+            }
+            if (a.Body1.Tag is not PhysicsBody b1 || a.Body2.Tag is not PhysicsBody b2)
+            {
+                continue;
+            }
+            int index = -1;
+            for (int i = 0; i < entries.Count; i++)
+            {
+                if ((entries[i].A == b1 && entries[i].B == b2) || (entries[i].A == b2 && entries[i].B == b1))
+                {
+                    index = i;
+                    break;
+                }
+            }
+            if (index < 0)
+            {
+                entries.Add(new Entry
+                {
+                    A = b1,
+                    B = b2,
+                    RelativeVelocity = (Vector3)a.Body1.Velocity - (Vector3)a.Body2.Velocity,
+                    First = points.Count,
+                });
+                index = entries.Count - 1;
+            }
+            else if (entries[index].First + entries[index].PointCount != points.Count)
+            {
+                // Points of one entry stay together; later arbiters of the pair add no more once others followed.
+                continue;
+            }
+            Entry e = entries[index];
+            bool flipped = e.A != b1;
+            ref ContactData cd = ref a.Handle.Data;
+            Collider? c1 = ColliderOf(b1, cd.Key.Key1, cd.Key.Key2);
+            Collider? c2 = ColliderOf(b2, cd.Key.Key2, cd.Key.Key1);
+            uint mask = cd.UsageMask & 0xF;
+            for (int i = 0; i < 4 && e.PointCount < MaxPoints; i++)
+            {
+                if ((mask & (1u << i)) == 0)
+                {
+                    continue;
+                }
+                ref ContactData.Contact c = ref ContactAt(ref cd, i);
+                Vector3 p = (Vector3)a.Body1.Position + (Vector3)c.RelativePosition1;
+                Vector3 n = c.Normal;
+                points.Add(flipped ? new RawPoint(p, -n, c2, c1) : new RawPoint(p, n, c1, c2));
+                e.PointCount++;
+            }
+            entries[index] = e;
+        }
+        begun.Clear();
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData cd, int i)
+    {
+        switch (i)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    private static Collider? ColliderOf(PhysicsBody b, ulong key, ulong other)
+    {
+        if (b.Colliders.Count == 1)
+        {
+            return b.Colliders[0];
+        }
+        foreach (var shape in b.Body.Shapes)
+        {
+            if (shape.ShapeId == key || shape.ShapeId == other)
+            {
+                return b.ColliderOf(shape);
+            }
+        }
+        return b.FirstSolidCollider();
+    }
+
+    /// <summary>Sends the entry calls of this step and remembers which pairs touch now.</summary>
+    public void EndStep()
+    {
+        CaptureBegun();
+        removable.Clear();
+        foreach (KeyValuePair<(ulong, ulong), PairState> kv in pairs)
+        {
+            ref PairState s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, kv.Key);
+            s.WasTouching = s.Count > 0;
+            if (s.Count == 0)
+            {
+                removable.Add(kv.Key);
+            }
+        }
+        foreach ((ulong, ulong) key in removable)
+        {
+            pairs.Remove(key);
+        }
+        if (entries.Count == 0)
+        {
+            return;
+        }
+        // Copy out first: a collision call may disable bodies, which changes the tracker.
+        Entry[] sent = [.. entries];
+        RawPoint[] raw = [.. points];
+        entries.Clear();
+        points.Clear();
+        foreach (Entry e in sent)
+        {
+            Send(e.A, e.B, e.RelativeVelocity, raw, e, fromA: true);
+            Send(e.B, e.A, -e.RelativeVelocity, raw, e, fromA: false);
+        }
+    }
+
+    private void Send(PhysicsBody self, PhysicsBody other, Vector3 relative, RawPoint[] raw, Entry e, bool fromA)
+    {
+        if (!SceneObject.IsAlive(self.Owner))
+        {
+            return;
+        }
+        var collision = new Collision
+        {
+            OtherObject = other.Owner,
+            OtherCollider = other.FirstSolidCollider(),
+            RelativeVelocity = relative,
+        };
+        for (int i = e.First; i < e.First + e.PointCount; i++)
+        {
+            RawPoint r = raw[i];
+            // Normals point away from the other object, towards this one.
+            collision.MutableContacts.Add(fromA
+                ? new ContactPoint(r.Point, -r.NormalAToB, r.ColliderA, r.ColliderB)
+                : new ContactPoint(r.Point, r.NormalAToB, r.ColliderB, r.ColliderA));
+        }
+        if (collision.Contacts.Count > 0 && collision.Contacts[0].OtherCollider is { } oc)
+        {
+            collision.OtherCollider = oc;
+        }
+        IReadOnlyList<Component> comps = self.Owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                c.InvokeCollisionEnter(collision);
+            }
+            catch (Exception ex)
+            {
+                world.Host.Log.Exception(ex);
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Sideslip.Engine.Maths;
+
+namespace Sideslip.Engine.Physics;
+
+/// <summary>The convex hull of <see cref="Vertices"/> (local coordinates, at least four points not in one plane).</summary>
+public sealed class ConvexCollider : Collider
+{
+    private Vector3[] vertices = [];
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set { vertices = value ?? []; Changed(); }
+    }
+
+    internal override bool BuildShapes(in Matrix4x4 toBody, bool dynamicBody, List<RigidBodyShape> into, out string? problem)
+    {
+        if (vertices.Length < 4)
+        {
+            problem = $"convex hull needs at least 4 vertices, has {vertices.Length}";
+            return false;
+        }
+        var points = new JVector[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector3 p = Vector3.Transform(vertices[i], toBody);
+            if (!Vectors.IsFinite(p))
+            {
+                problem = "convex hull has a non-finite vertex";
+                return false;
+            }
+            points[i] = p;
+        }
+        into.Add(new PointCloudShape(points));
+        problem = null;
+        return true;
+    }
+}

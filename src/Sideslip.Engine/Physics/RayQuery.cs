@@ -1,0 +1,97 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Sideslip.Engine.Physics;
+
+/// <summary>
+/// Ray and sphere casts against the solver's tree that skip triggers and, optionally, one body. The filters are
+/// made once so a cast allocates nothing. Main thread only.
+/// </summary>
+internal sealed class RayQuery
+{
+    private readonly PhysicsWorld world;
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private RigidBody? ignored;
+    private Sideslip.Engine.Core.Transform? ignoredHierarchy;
+
+    public RayQuery(PhysicsWorld world)
+    {
+        this.world = world;
+        rayPre = Accept;
+        sweepPre = Accept;
+    }
+
+    private bool Accept(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && s.RigidBody is { } rb && rb != ignored && !world.IsTriggerShape(s)
+        && rb.Tag is PhysicsBody { OutOfWorld: false } b
+        && (ignoredHierarchy is null || !b.Owner.Transform.IsChildOf(ignoredHierarchy));
+
+    /// <summary>Casts from <paramref name="origin"/> along unit <paramref name="direction"/> up to <paramref name="maxDistance"/>.</summary>
+    public bool Ray(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignore, out RaycastHit hit, out PhysicsBody? body)
+    {
+        ignored = ignore;
+        bool found = world.Jitter.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, null,
+            out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        ignored = null;
+        return Fill(found, proxy, origin + direction * lambda, normal, lambda, out hit, out body);
+    }
+
+    public bool Sphere(Vector3 origin, float radius, Vector3 direction, float maxDistance, RigidBody? ignore, out RaycastHit hit)
+    {
+        ignored = ignore;
+        JVector o = origin;
+        JVector d = direction;
+        bool found = world.Jitter.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, null,
+            out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
+        ignored = null;
+        Vector3 n = -(Vector3)normal;
+        if (found && n.LengthSquared() < 1e-12f)
+        {
+            // Started in overlap: report the start, facing back along the cast.
+            n = -direction;
+        }
+        return Fill(found, proxy, pointB, n, lambda, out hit, out _);
+    }
+
+    /// <summary>Sweeps an upright capsule, skipping the bodies of <paramref name="ignore"/>'s hierarchy; flags a start in overlap.</summary>
+    public bool Capsule(Vector3 center, float radius, float halfSegment, Vector3 direction, float maxDistance, Sideslip.Engine.Core.Transform ignore, out RaycastHit hit, out bool startedInside)
+    {
+        ignoredHierarchy = ignore;
+        JVector o = center;
+        JVector d = direction;
+        JQuaternion q = JQuaternion.Identity;
+        bool found = halfSegment > 1e-4f
+            ? world.Jitter.DynamicTree.SweepCastCapsule(radius, halfSegment, q, o, d, maxDistance, sweepPre, null,
+                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
+            : world.Jitter.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, null,
+                out proxy, out _, out pointB, out normal, out lambda);
+        ignoredHierarchy = null;
+        Vector3 n = -(Vector3)normal;
+        startedInside = found && (lambda <= 1e-6f && n.LengthSquared() < 1e-12f);
+        return Fill(found, proxy, pointB, n, lambda, out hit, out _);
+    }
+
+    private static bool Fill(bool found, IDynamicTreeProxy? proxy, Vector3 point, Vector3 normal, float distance, out RaycastHit hit, out PhysicsBody? body)
+    {
+        hit = default;
+        body = null;
+        if (!found || proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody b)
+        {
+            return false;
+        }
+        body = b;
+        float len = normal.Length();
+        hit = new RaycastHit
+        {
+            Point = point,
+            Normal = len > 1e-12f ? normal / len : Vector3.UnitY,
+            Distance = distance,
+            Collider = b.ColliderOf(shape),
+        };
+        return true;
+    }
+}
