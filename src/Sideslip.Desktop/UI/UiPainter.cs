@@ -67,10 +67,14 @@ public sealed unsafe class UiPainter : IDisposable
         textures.EndFrame();
     }
 
+    /// <summary>Frees the font and textures; call before the window closes (after it, GPU handles are gone and are left alone).</summary>
     public void Dispose()
     {
-        textures.Dispose();
-        font?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            textures.Dispose();
+            font?.Dispose();
+        }
         font = null;
     }
 
