@@ -21,6 +21,9 @@ public sealed class AudioMixer
     /// <summary>Most one-shots heard at once; a further one replaces the one that is furthest through its clip.</summary>
     public const int MaxOneShots = 48;
 
+    /// <summary>Level from which the output limiter starts to round peaks off.</summary>
+    public const float LimiterKnee = 0.85f;
+
     // A source hard to one side still leaks this much into the other ear, which sounds less like headphones.
     private const float PanWidth = 0.8f;
 
@@ -67,7 +70,8 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Overwrites <paramref name="interleavedStereo"/> (left, right, left, …) with the next frames of the mix and
-    /// moves every playing voice on by that many frames. Samples are clamped to [−1, 1].
+    /// moves every playing voice on by that many frames. Below ±<see cref="LimiterKnee"/> the mix is the plain sum;
+    /// above it peaks are rounded off smoothly so the output never passes ±1 and loud moments crunch rather than crack.
     /// </summary>
     public void Mix(Span<float> interleavedStereo)
     {
@@ -94,7 +98,11 @@ public sealed class AudioMixer
         for (int i = 0; i < interleavedStereo.Length; i++)
         {
             float v = interleavedStereo[i];
-            interleavedStereo[i] = v > 1f ? 1f : v < -1f ? -1f : v;
+            float a = MathF.Abs(v);
+            if (a > LimiterKnee)
+            {
+                interleavedStereo[i] = MathF.CopySign(LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((a - LimiterKnee) / (1f - LimiterKnee)), v);
+            }
         }
     }
 

@@ -143,7 +143,7 @@ public class MixerBehaviorTests
     }
 
     [Fact]
-    public void More_one_shots_than_voices_replace_the_oldest_and_keep_the_mix_within_range()
+    public void More_one_shots_than_voices_replace_the_oldest_and_the_limiter_keeps_the_mix_within_range()
     {
         var rig = new AudioRig();
         AudioSource s = rig.Source(null);
@@ -154,7 +154,23 @@ public class MixerBehaviorTests
             rig.Render(0.001f);
         }
         Assert.Equal(AudioMixer.MaxOneShots, rig.Mixer.ActiveVoiceCount);
-        Assert.All(rig.Render(0.01f), v => Assert.Equal(1f, v));
+        Assert.All(rig.Render(0.01f), v => Assert.InRange(v, 0.99f, 1f));
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(-0.8f, -0.8f)]
+    [InlineData(1.0f, 0.964f)]
+    [InlineData(-1.5f, -1f)]
+    public void The_limiter_passes_normal_levels_and_rounds_off_loud_ones(float sum, float expectedAbout)
+    {
+        var rig = new AudioRig();
+        // The limiter acts on the sum: each voice alone is well below the knee.
+        rig.Source(AudioRig.Constant(sum / 2f, 1f)).Play();
+        rig.Source(AudioRig.Constant(sum / 2f, 1f)).Play();
+        float[] mix = rig.Render(0.02f);
+        Assert.Equal(expectedAbout, mix[^1], 3);
+        Assert.True(MathF.Abs(mix[^1]) <= 1f);
     }
 
     [Theory]

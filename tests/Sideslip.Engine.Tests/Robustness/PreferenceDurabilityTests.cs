@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using CsCheck;
 using Sideslip.Engine.Core;
@@ -92,8 +93,25 @@ public class PreferenceDurabilityTests
         Assert.Equal(3, back.GetInt("\u0000\u001f\"\\\u2028 \ud83d\ude97"));
     }
 
-    [Fact]
-    public void The_file_has_the_documented_schema()
+    [Theory]
+    [InlineData("")]
+    [InlineData("tr-TR")]
+    [InlineData("de-DE")]
+    public void The_file_has_the_documented_schema_whatever_the_culture(string culture)
+    {
+        CultureInfo saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            WriteAndCheckSchema();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    private static void WriteAndCheckSchema()
     {
         using var dir = new TempDirectory();
         (PreferenceStore store, _) = Open(dir.Path);
