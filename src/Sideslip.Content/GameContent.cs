@@ -1,5 +1,6 @@
 using Sideslip.Content.Loading;
 using Sideslip.Content.Scenes;
+using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
 
 namespace Sideslip.Content;
@@ -12,5 +13,6 @@ public static class GameContent
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
+        VehicleCatalog.Register(host);
     }
 }

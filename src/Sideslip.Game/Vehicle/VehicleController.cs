@@ -1,5 +1,11 @@
 using System.Numerics;
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Physics;
+using Sideslip.Engine.Scheduling;
+using Sideslip.Engine.Templates;
+using Sideslip.Game.Driving;
 
 namespace Sideslip.Game.Vehicle;
 
@@ -15,7 +21,12 @@ namespace Sideslip.Game.Vehicle;
 public sealed partial class VehicleController : Component
 {
     // ---- wheels ----
+    /// <summary>The four main wheels in wheel order.</summary>
+    public WheelCollider?[] wheelsColliders = new WheelCollider?[4];
+
+    /// <summary>The visual wheel of each main wheel; its first child is the wheel's offset object.</summary>
     public SceneObject?[] wheelsTransforms = new SceneObject?[4];
+    public WheelCollider?[] extraRearWheelsColliders = [];
     public SceneObject?[] extraRearWheelsTransforms = [];
 
     /// <summary>Camber of the visual wheels in degrees (written by the saved modifications).</summary>
@@ -29,7 +40,11 @@ public sealed partial class VehicleController : Component
 
     internal SceneObject[] sideWheelsTransforms = [];
     internal SceneObject[] allWheelTransforms = [];
+    internal WheelCollider[] allWheelColliders = [];
+    internal WheelFrictionCurve[] allForwardFrictionCurve = [];
+    internal WheelFrictionCurve[] allSidewaysFrictionCurve = [];
     internal float rotationWheelValue;
+    internal WheelHit[] allWheelHits = [];
     internal bool[] allWheelHitsAny = [];
 
     // ---- steering ----
@@ -81,6 +96,7 @@ public sealed partial class VehicleController : Component
 
     internal float[] gearMinSpeed = [];
     internal float[] gearTorqueMultipliers = [];
+    internal Rigidbody? rigidbody;
     internal float horizontalLean;
     internal float verticalLean;
     internal float differantialRatioRight;
@@ -133,6 +149,28 @@ public sealed partial class VehicleController : Component
 
     internal SceneObject[] indicatorLightsArray = [];
 
+    // ---- sound ----
+    public AudioSource? engineSoundIdle;
+    public AudioSource? engineSoundLow;
+
+    /// <summary>High-load engine loop; its pitch also drives the speedometer's rev needle.</summary>
+    public AudioSource? engineSoundHigh;
+    public AudioSource? engineStartSound;
+
+    /// <summary>Indicator ticking: keeps playing and is muted while no indicator is on.</summary>
+    public AudioSource? indicatorSound;
+    public AudioSource? gearSound;
+    public AudioSource? crashSound;
+    public AudioSource? windSound;
+    public AudioSource? brakeSound;
+    public AudioSource? skidSound;
+
+    /// <summary>Skid clip on ground tagged "Grass"; optional.</summary>
+    public AudioClip? grassSound;
+
+    /// <summary>Skid clip on any other ground; optional.</summary>
+    public AudioClip? asphaltSound;
+
     // ---- controller (the vehicle's own input state) ----
     /// <summary>Smoothed steering input, −1 (left) to 1 (right).</summary>
     public float steerInput;
@@ -159,6 +197,9 @@ public sealed partial class VehicleController : Component
     public SceneObject? boostExhaustGas;
     public SceneObject? fireExhaustGas;
 
+    /// <summary>The skid-mark trail cloned under a sliding wheel.</summary>
+    public ObjectTemplate? wheelSlipPrefab;
+
     /// <summary>Holds one tyre-smoke effect per wheel among its descendants, in wheel order.</summary>
     public SceneObject? wheelSmokePrefab;
     public SceneObject? normalExhaustGas;
@@ -168,6 +209,7 @@ public sealed partial class VehicleController : Component
     internal SceneObject?[] skidTrail = [];
     internal bool[] leavingSkidTrail = [];
     internal SceneObject? skidTrailsDetachedParent;
+    internal RaycastHit hit;
     internal SceneObject? velocityDirection;
     internal SceneObject? steeringDirection;
     internal float fireTimer;
@@ -185,7 +227,233 @@ public sealed partial class VehicleController : Component
     internal float smokeTimer;
     internal float wheelStiffness = 2f;
     internal WheelControllerType previousWheelControllerChoice = WheelControllerType.Default;
+    internal MainManager? mainManager;
 
     /// <summary>The on-the-spot spin is active.</summary>
     public bool spinNeutral;
+
+    // Every wheel component among the vehicle's descendants, gathered once: the suspension tunes them all.
+    private WheelCollider[] suspensionWheels = [];
+
+    /// <summary>Builds the gear tables from the figures the vehicle was configured with.</summary>
+    protected override void OnCreate() => BuildGearTables();
+
+    /// <summary>Finds the driving scene, sets the physics step and gathers the wheel lists.</summary>
+    protected override void OnFirstFrame()
+    {
+        mainManager = Host.FindWithTag("Manager")?.GetComponent<MainManager>();
+        Time.FixedDeltaTime = 0.02f;
+        rigidbody = GetComponent<Rigidbody>();
+        string? missing = MissingReference();
+        if (missing is not null)
+        {
+            // A scene mistake, not a player's: say what is missing and keep the vehicle parked.
+            Log.Error($"VehicleController on \"{Name}\" cannot start: {missing}.");
+            Enabled = false;
+            return;
+        }
+        rigidbody!.MaxAngularVelocity = maxAngularVelocity;
+        startSteerAngle = steerAngle;
+        BuildWheelLists();
+        skidTrailsDetachedParent = Host.CreateObject("Skid Trails - Detached");
+        suspensionWheels = GetComponentsInChildren<WheelCollider>(includeInactive: true);
+    }
+
+    protected override void OnFrame()
+    {
+        Controls();
+        ShiftGears();
+        Lights();
+        Controller();
+        StartEngine();
+        WheelAlign();
+        SkidSmoke();
+        ExhaustGas();
+        ResetVehicle();
+    }
+
+    protected override void OnFixedStep()
+    {
+        Steer();
+        Engine();
+        Brake();
+        Audio();
+        Stabilizer();
+        Suspension();
+        AntiRollBars();
+        Differential();
+        SpinBrake();
+    }
+
+    internal void BuildGearTables()
+    {
+        int n = Math.Max(totalGears, 0);
+        gearSpeed = new float[n];
+        gearMinSpeed = new float[n];
+        gearTorqueMultipliers = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = MathX.Clamp01(i / (float)(n + 1));
+            gearTorqueMultipliers[i] = 1f + (0.01f + t * (engineShiftRate - 0.01f)) * i;
+            gearSpeed[i] = t * 1.25f * maxSpeed;
+            gearMinSpeed[i] = 0.7f * gearSpeed[i];
+        }
+    }
+
+    private string? MissingReference()
+    {
+        if (mainManager is null)
+        {
+            return "no object tagged \"Manager\" with a MainManager";
+        }
+        if (rigidbody is null)
+        {
+            return "no Rigidbody on the vehicle";
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            if (i >= wheelsColliders.Length || wheelsColliders[i] is null)
+            {
+                return $"wheelsColliders[{i}] is not set";
+            }
+            if (i >= wheelsTransforms.Length || wheelsTransforms[i] is not { } wheel || wheel.Transform.ChildCount == 0)
+            {
+                return $"wheelsTransforms[{i}] is not set or has no offset child";
+            }
+        }
+        for (int i = 0; i < extraRearWheelsTransforms.Length; i++)
+        {
+            if (extraRearWheelsTransforms[i] is { } extra && extra.Transform.ChildCount == 0)
+            {
+                return $"extraRearWheelsTransforms[{i}] has no offset child";
+            }
+        }
+        if (steeringWheel is null || headLights is null || brakeLights is null || reverseLights is null)
+        {
+            return "a steering wheel or lamp object is not set";
+        }
+        if (indicatorLights is null || indicatorLights.Transform.ChildCount < 4)
+        {
+            return "indicatorLights needs four lamp children";
+        }
+        if (indicatorSound is null || gearSound is null)
+        {
+            return "the indicator or gear sound is not set";
+        }
+        if (minEngineRPM > maxEngineRPM || maxSpeed <= 0f)
+        {
+            return "minEngineRPM exceeds maxEngineRPM or maxSpeed is not positive";
+        }
+        return null;
+    }
+
+    private void BuildWheelLists()
+    {
+        var transforms = new List<SceneObject>();
+        var colliders = new List<WheelCollider>();
+        var forward = new List<WheelFrictionCurve>();
+        var sideways = new List<WheelFrictionCurve>();
+        AddPresent(transforms, wheelsTransforms, 4);
+        AddPresent(transforms, extraRearWheelsTransforms, extraRearWheelsTransforms.Length);
+        AddPresent(colliders, wheelsColliders, 4);
+        AddPresent(colliders, extraRearWheelsColliders, extraRearWheelsColliders.Length);
+        foreach (WheelCollider wheel in colliders)
+        {
+            forward.Add(wheel.ForwardFriction);
+            sideways.Add(wheel.SidewaysFriction);
+        }
+        allWheelTransforms = [.. transforms];
+        allWheelColliders = [.. colliders];
+        allForwardFrictionCurve = [.. forward];
+        allSidewaysFrictionCurve = [.. sideways];
+
+        int count = allWheelColliders.Length;
+        allWheelHits = new WheelHit[count];
+        allWheelHitsAny = new bool[count];
+        WheelTranformPosition = new Vector3[count];
+        skidTrail = new SceneObject?[count];
+        leavingSkidTrail = new bool[count];
+        sideWheelsTransforms = new SceneObject[count];
+
+        Transform lamps = indicatorLights!.Transform;
+        indicatorLightsArray = new SceneObject[lamps.ChildCount];
+        for (int i = 0; i < indicatorLightsArray.Length; i++)
+        {
+            indicatorLightsArray[i] = lamps.GetChild(i).SceneObject;
+        }
+        foreach (WheelCollider wheel in allWheelColliders)
+        {
+            Vector3 c = wheel.Center;
+            wheel.Center = c with { Y = 0f };
+        }
+        for (int i = 0; i < allWheelTransforms.Length && i < count; i++)
+        {
+            sideWheelsTransforms[i] = allWheelTransforms[i].Transform.GetChild(0).SceneObject;
+        }
+    }
+
+    private static void AddPresent<T>(List<T> into, T?[] from, int count) where T : class
+    {
+        for (int i = 0; i < count && i < from.Length; i++)
+        {
+            if (from[i] is { } item)
+            {
+                into.Add(item);
+            }
+        }
+    }
+
+    /// <summary>An ignition request stops a running engine at once, or starts the one-second start sequence.</summary>
+    internal void StartEngine()
+    {
+        if (canControl && startEngineKey)
+        {
+            canControl = false;
+        }
+        else if (!canControl && startEngineKey)
+        {
+            StartSequence(ShouldTheEngineStart());
+        }
+        mainManager!.ignition = false;
+    }
+
+    internal IEnumerator<object?> ShouldTheEngineStart()
+    {
+        engineStartSound?.Play();
+        yield return Wait.Seconds(1f);
+        canControl = true;
+    }
+
+    /// <summary>Puts a vehicle lying tipped at rest back on its wheels after about 4 s, or at once on request.</summary>
+    internal void ResetVehicle()
+    {
+        Vector3 euler = Transform.EulerAngles;
+        bool tipped = (euler.Z > 60f && euler.Z < 300f) || (euler.X > 60f && euler.X < 300f);
+        if (!isVehicleMoving && !rigidbody!.IsKinematic && tipped)
+        {
+            resetTimer += Time.DeltaTime;
+            if (resetTimer > 4.5f)
+            {
+                resetTimer = 0f;
+            }
+            if (resetTimer > 4f)
+            {
+                PutBackOnWheels();
+                resetTimer = 0f;
+            }
+        }
+        else if (resetKey)
+        {
+            PutBackOnWheels();
+            resetTimer = 0f;
+            mainManager!.reset = false;
+        }
+    }
+
+    // Through the body's move operations so the new pose takes effect at the next physics step.
+    private void PutBackOnWheels()
+    {
+        rigidbody!.MoveRotation(Quaternion.Identity);
+        rigidbody.MovePosition(Transform.Position + Vector3.UnitY * 3f);
+    }
 }

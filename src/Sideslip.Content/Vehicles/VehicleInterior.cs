@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Game.Vehicle;
+
+namespace Sideslip.Content.Vehicles;
+
+/// <summary>Seats, dashboard, the steering-wheel model, the interior camera mount and the seated driver figure.</summary>
+internal static class VehicleInterior
+{
+    private static readonly ColorF Seat = new(0.12f, 0.12f, 0.13f);
+    private static readonly ColorF Dash = new(0.16f, 0.16f, 0.17f);
+    private static readonly ColorF Skin = new(0.86f, 0.66f, 0.52f);
+    private static readonly ColorF Shirt = new(0.15f, 0.3f, 0.6f);
+    private static readonly ColorF Trousers = new(0.15f, 0.15f, 0.2f);
+
+    public static void Build(SceneObject car, VehicleFigures f, VehicleController c)
+    {
+        float floor = f.Body.Min(s => s.Bottom) + 0.12f;
+        float belt = f.Glass[0].Bottom;
+        float seatZ = (f.Glass[0].Z + f.Glass[^1].Z) / 2f - 0.25f;
+        float dashZ = f.Glass[^1].Z - 0.2f;
+        const float driverX = -0.37f;
+
+        SceneObject interior = car.CreateChild("Interior", Vector3.Zero);
+        MeshData cabin = new();
+        foreach (float x in (ReadOnlySpan<float>)[driverX, -driverX])
+        {
+            cabin.Append(VehicleShapes.Box(new Vector3(x, floor + 0.2f, seatZ), new Vector3(0.5f, 0.12f, 0.5f)).Tint(Seat));
+            cabin.Append(VehicleShapes.Box(new Vector3(x, floor + 0.5f, seatZ - 0.28f), new Vector3(0.5f, 0.6f, 0.12f)).Tint(Seat));
+        }
+        cabin.Append(VehicleShapes.Box(new Vector3(0f, belt - 0.02f, dashZ), new Vector3(f.Glass[^1].HalfWidth * 1.9f, 0.16f, 0.35f)).Tint(Dash));
+        VehicleMaterials.Render(interior, cabin, VehicleMaterials.VertexColoured());
+
+        // The column points at the driver, so the wheel turns about its own z axis.
+        SceneObject wheel = interior.CreateChild("Steering Wheel", new Vector3(driverX, belt + 0.12f, dashZ - 0.3f));
+        wheel.Transform.LocalRotation = Rotations.Euler(-22f, 0f, 0f);
+        VehicleMaterials.Render(wheel, SteeringWheelMesh(), VehicleMaterials.VertexColoured());
+        c.steeringWheel = wheel;
+
+        SceneObject mount = interior.CreateChild("Interior Mount", new Vector3(driverX, belt + 0.38f, seatZ - 0.05f));
+        mount.CreateChild("Interior Point", Vector3.Zero).Tag = "Interior";
+
+        SceneObject driver = interior.CreateChild("Driver", new Vector3(driverX, floor + 0.26f, seatZ));
+        driver.Tag = "Character";
+        VehicleMaterials.Render(driver, DriverMesh(belt + 0.12f - (floor + 0.26f), dashZ - 0.3f - seatZ), VehicleMaterials.VertexColoured());
+    }
+
+    private static MeshData SteeringWheelMesh()
+    {
+        var ring = new List<Vector2>();
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.Tau / 8f;
+            ring.Add(new Vector2(0.17f + 0.018f * MathF.Cos(a), 0.018f * MathF.Sin(a)));
+        }
+        // Made about x, turned to lie about z.
+        Quaternion toZ = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        MeshData mesh = VehicleShapes.Lathe(ring, 24).Transformed(toZ, Vector3.Zero).Tint(Seat);
+        mesh.Append(VehicleShapes.Box(Vector3.Zero, new Vector3(0.32f, 0.03f, 0.03f)).Tint(Dash));
+        mesh.Append(VehicleShapes.Box(new Vector3(0f, -0.08f, 0f), new Vector3(0.03f, 0.16f, 0.03f)).Tint(Dash));
+        mesh.Append(VehicleShapes.Box(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.05f)).Tint(Dash));
+        return mesh;
+    }
+
+    // Seated, hands reaching forward and up to the wheel: heights and reach are relative to the seat point.
+    private static MeshData DriverMesh(float wheelHeight, float wheelReach)
+    {
+        var mesh = new MeshData();
+        mesh.Append(VehicleShapes.Box(new Vector3(0f, 0.3f, -0.12f), new Vector3(0.36f, 0.5f, 0.22f)).Tint(Shirt));
+        var head = new List<Vector2>();
+        for (int k = 0; k <= 8; k++)
+        {
+            float a = MathF.PI * k / 8f;
+            head.Add(new Vector2(MathF.Max(0.0001f, 0.11f * MathF.Sin(a)), -0.11f * MathF.Cos(a)));
+        }
+        Quaternion upright = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        mesh.Append(VehicleShapes.Lathe(head, 12).Transformed(upright, new Vector3(0f, 0.68f, -0.1f)).Tint(Skin));
+        foreach (float x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
+        {
+            Vector3 shoulder = new(x, 0.48f, -0.1f);
+            Vector3 hand = new(x * 0.8f, wheelHeight, wheelReach);
+            mesh.Append(Limb(shoulder, hand, 0.08f).Tint(Shirt));
+            mesh.Append(Limb(new Vector3(x * 0.6f, 0.02f, 0f), new Vector3(x * 0.6f, -0.05f, 0.5f), 0.12f).Tint(Trousers));
+        }
+        return mesh;
+    }
+
+    private static MeshData Limb(Vector3 from, Vector3 to, float thickness)
+    {
+        Vector3 along = to - from;
+        Quaternion turn = Rotations.FromToRotation(Vector3.UnitZ, Vector3.Normalize(along));
+        return VehicleShapes.Box(Vector3.Zero, new Vector3(thickness, thickness, along.Length())).Transformed(turn, (from + to) / 2f);
+    }
+}

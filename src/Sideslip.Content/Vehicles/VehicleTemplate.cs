@@ -1,0 +1,233 @@
+using System.Numerics;
+using Sideslip.Content.Audio;
+using Sideslip.Engine.Audio;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Physics;
+using Sideslip.Engine.Rendering;
+using Sideslip.Engine.Templates;
+using Sideslip.Game.Vehicle;
+
+namespace Sideslip.Content.Vehicles;
+
+/// <summary>
+/// Builds a complete drivable vehicle from its figures: the tagged root with the rigid body, colliders and
+/// <see cref="VehicleController"/>; the body assembly under "ConfigurableJoints/Chassis/Vehicle" with the paintable
+/// body, its glass and the hood, roof and spoiler options; four wheel components and their visual wheels under
+/// "Wheels Mesh"; lamps, interior, driver figure, sounds, effect points and the traffic markers.
+/// </summary>
+internal static class VehicleTemplate
+{
+    private static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
+    private static readonly string[] WheelMeshNames = ["WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight"];
+
+    public static SceneObject Build(EngineHost host, VehicleFigures figures, ObjectTemplate skidTrail)
+    {
+        SceneObject root = host.CreateObject(figures.Name);
+        root.Tag = "Player";
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = figures.Mass;
+        body.CenterOfMass = new Vector3(0f, figures.CentreOfMassHeight, 0.05f);
+        AddBodyColliders(root, figures);
+
+        SceneObject chassis = root.CreateChild("ConfigurableJoints", Vector3.Zero).CreateChild("Chassis", Vector3.Zero);
+        chassis.Tag = "Chassis";
+        SceneObject assembly = chassis.CreateChild("Vehicle", Vector3.Zero);
+        SceneObject car = assembly.CreateChild("Car", Vector3.Zero);
+        BuildBody(car, figures);
+        BuildModifications(assembly.CreateChild("Modifications", Vector3.Zero), figures);
+        SceneObject follow = chassis.CreateChild("Follow", new Vector3(0f, 1.1f, 0f));
+        follow.Tag = "Follow";
+
+        var controller = root.AddComponent<VehicleController>();
+        controller.chassis = chassis;
+        controller.engineTorque = figures.EngineTorque;
+        controller.brakeTorque = figures.BrakeTorque;
+        controller.maxSpeed = figures.MaxSpeed;
+        controller.maxReverseSpeed = figures.MaxReverseSpeed;
+        controller.naturalFrequency = figures.NaturalFrequency;
+        controller.dampingRatio = figures.DampingRatio;
+
+        BuildWheels(root, figures, controller);
+        VehicleLamps.Build(car.CreateChild("Lights", Vector3.Zero), figures, controller);
+        VehicleInterior.Build(car, figures, controller);
+        AddSounds(root.CreateChild("Sounds", new Vector3(0f, 0.6f, 0f)), controller);
+        AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
+        AddNeon(root, figures);
+        AddTrafficMarkers(root, figures);
+        return root;
+    }
+
+    // A lower box for the body and a narrower one for the cabin, both clear of the wheels' rays.
+    private static void AddBodyColliders(SceneObject root, VehicleFigures f)
+    {
+        float bottom = f.Body.Min(s => s.Bottom);
+        float belt = f.Body.Max(s => s.Top);
+        var lower = root.AddComponent<BoxCollider>();
+        lower.Center = new Vector3(0f, (bottom + belt) / 2f, (f.Body[0].Z + f.Body[^1].Z) / 2f);
+        lower.Size = new Vector3(f.HalfWidth * 2f, belt - bottom, f.Length);
+        float roof = f.Roof.Max(s => s.Top);
+        var cabin = root.AddComponent<BoxCollider>();
+        cabin.Center = new Vector3(0f, (belt + roof) / 2f, (f.Glass[0].Z + f.Glass[^1].Z) / 2f);
+        cabin.Size = new Vector3(f.Glass.Max(s => s.HalfWidth) * 2f, roof - belt, f.Glass[^1].Z - f.Glass[0].Z);
+    }
+
+    private static void BuildBody(SceneObject car, VehicleFigures f)
+    {
+        MeshData shell = VehicleShapes.Loft(f.Body, 4f, 0.08f);
+        shell.Append(VehicleShapes.Loft(f.Roof, 4f, 0.05f));
+        SceneObject bodyObject = car.CreateChild("Body", Vector3.Zero);
+        VehicleMaterials.Render(bodyObject, shell, VehicleMaterials.Paint(f.Paint));
+
+        SceneObject glass = bodyObject.CreateChild("Glass 0", Vector3.Zero);
+        VehicleMaterials.Render(glass, VehicleShapes.Loft(f.Glass, 3f, 0.18f), VehicleMaterials.Glass());
+
+        // Bumpers and grille in dark trim, slightly proud of the shell.
+        SceneObject trim = car.CreateChild("Trim", Vector3.Zero);
+        BodyStation front = f.Body[^1], rear = f.Body[0];
+        MeshData parts = VehicleShapes.Box(new Vector3(0f, front.Bottom + 0.06f, front.Z - 0.02f), new Vector3(front.HalfWidth * 2.1f, 0.14f, 0.12f));
+        parts.Append(VehicleShapes.Box(new Vector3(0f, rear.Bottom + 0.06f, rear.Z + 0.02f), new Vector3(rear.HalfWidth * 2.1f, 0.14f, 0.12f)));
+        parts.Append(VehicleShapes.Box(new Vector3(0f, (front.Bottom + front.Top) / 2f + 0.02f, front.Z + 0.005f), new Vector3(front.HalfWidth * 0.9f, 0.1f, 0.03f)));
+        VehicleMaterials.Render(trim, parts, VehicleMaterials.Trim());
+    }
+
+    // Option 0 of each category is the stock part; the others are add-ons the garage can switch on.
+    private static void BuildModifications(SceneObject modifications, VehicleFigures f)
+    {
+        float hoodZ = f.Body[^2].Z - 0.2f;
+        float hoodTop = f.Body[^2].Top;
+        SceneObject hoods = modifications.CreateChild("Hoods", Vector3.Zero);
+        Option(hoods, "Hood 0", VehicleShapes.Box(new Vector3(0f, hoodTop + 0.005f, hoodZ), new Vector3(1.1f, 0.01f, 0.8f)), f, true);
+        Option(hoods, "Hood 1", VehicleShapes.Box(new Vector3(0f, hoodTop + 0.05f, hoodZ), new Vector3(0.5f, 0.1f, 0.6f)), f, false);
+        MeshData vents = VehicleShapes.Box(new Vector3(-0.3f, hoodTop + 0.03f, hoodZ), new Vector3(0.25f, 0.06f, 0.45f));
+        vents.Append(VehicleShapes.Box(new Vector3(0.3f, hoodTop + 0.03f, hoodZ), new Vector3(0.25f, 0.06f, 0.45f)));
+        Option(hoods, "Hood 2", vents, f, false);
+
+        BodyStation roofEnd = f.Roof[^1];
+        float roofTop = f.Roof.Max(s => s.Top);
+        float roofZ = (f.Roof[0].Z + roofEnd.Z) / 2f;
+        float roofLength = roofEnd.Z - f.Roof[0].Z;
+        SceneObject roofs = modifications.CreateChild("Roofs", Vector3.Zero);
+        Option(roofs, "Roof 0", VehicleShapes.Box(new Vector3(0f, roofTop + 0.003f, roofZ), new Vector3(1.1f, 0.006f, roofLength * 0.8f)), f, true);
+        MeshData rack = VehicleShapes.Box(new Vector3(-0.55f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength));
+        rack.Append(VehicleShapes.Box(new Vector3(0.55f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength)));
+        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ - roofLength * 0.3f), new Vector3(1.15f, 0.03f, 0.05f)));
+        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ + roofLength * 0.3f), new Vector3(1.15f, 0.03f, 0.05f)));
+        Option(roofs, "Roof 1", rack, f, false);
+        Option(roofs, "Roof 2", VehicleShapes.Box(new Vector3(0f, roofTop + 0.06f, roofEnd.Z - 0.25f), new Vector3(0.4f, 0.12f, 0.45f)), f, false);
+
+        BodyStation tail = f.Body[1];
+        SceneObject spoilers = modifications.CreateChild("Spoilers", Vector3.Zero);
+        Option(spoilers, "Spoiler 0", VehicleShapes.Box(new Vector3(0f, tail.Top + 0.02f, tail.Z + 0.05f), new Vector3(tail.HalfWidth * 1.6f, 0.04f, 0.12f)), f, true);
+        MeshData wing = VehicleShapes.Box(new Vector3(0f, tail.Top + 0.28f, tail.Z + 0.05f), new Vector3(tail.HalfWidth * 1.9f, 0.04f, 0.3f));
+        wing.Append(VehicleShapes.Box(new Vector3(-0.5f, tail.Top + 0.13f, tail.Z + 0.08f), new Vector3(0.05f, 0.26f, 0.12f)));
+        wing.Append(VehicleShapes.Box(new Vector3(0.5f, tail.Top + 0.13f, tail.Z + 0.08f), new Vector3(0.05f, 0.26f, 0.12f)));
+        Option(spoilers, "Spoiler 1", wing, f, false);
+        MeshData ducktail = VehicleShapes.Box(new Vector3(0f, tail.Top + 0.07f, tail.Z + 0.1f), new Vector3(tail.HalfWidth * 1.8f, 0.1f, 0.2f));
+        Option(spoilers, "Spoiler 2", ducktail, f, false);
+    }
+
+    private static void Option(SceneObject parent, string name, MeshData mesh, VehicleFigures f, bool active)
+    {
+        SceneObject option = parent.CreateChild(name, Vector3.Zero);
+        VehicleMaterials.Render(option, mesh, VehicleMaterials.Paint(f.Paint));
+        option.SetActive(active);
+    }
+
+    private static void BuildWheels(SceneObject root, VehicleFigures f, VehicleController controller)
+    {
+        SceneObject colliders = root.CreateChild("Wheel Colliders", Vector3.Zero);
+        SceneObject visuals = root.CreateChild("Wheels Mesh", Vector3.Zero);
+        Mesh wheelMesh = VehicleWheelMesh.Build(f.WheelRadius, f.WheelWidth).ToMesh("Wheel");
+        for (int i = 0; i < 4; i++)
+        {
+            bool left = i % 2 == 0;
+            bool front = i < 2;
+            var position = new Vector3(left ? -f.HalfTrack : f.HalfTrack, f.WheelMountHeight, front ? f.FrontAxle : f.RearAxle);
+            var wheel = colliders.CreateChild(WheelNames[i], position).AddComponent<WheelCollider>();
+            wheel.Radius = f.WheelRadius;
+            wheel.SuspensionDistance = f.SuspensionDistance;
+            wheel.SuspensionSpring = new JointSpring { Spring = 35000f, Damper = 4500f, TargetPosition = 0.5f };
+            controller.wheelsColliders[i] = wheel;
+
+            SceneObject visual = visuals.CreateChild("Wheel" + WheelNames[i], position);
+            SceneObject mesh = visual.CreateChild(WheelMeshNames[i], Vector3.Zero);
+            VehicleMaterials.Render(mesh, wheelMesh, VehicleMaterials.VertexColoured());
+            controller.wheelsTransforms[i] = visual;
+        }
+    }
+
+    private static void AddSounds(SceneObject sounds, VehicleController c)
+    {
+        c.engineSoundIdle = Source(sounds, "Engine Idle", ClipNames.EngineIdle, loop: true);
+        c.engineSoundLow = Source(sounds, "Engine Low", ClipNames.EngineLow, loop: true);
+        c.engineSoundHigh = Source(sounds, "Engine High", ClipNames.EngineHigh, loop: true);
+        c.engineStartSound = Source(sounds, "Engine Start", ClipNames.EngineStart, loop: false);
+        c.indicatorSound = Source(sounds, "Indicator", ClipNames.IndicatorTick, loop: true);
+        c.gearSound = Source(sounds, "Gear", ClipNames.GearChange, loop: false);
+        c.crashSound = Source(sounds, "Crash", ClipNames.Crash, loop: false);
+        c.windSound = Source(sounds, "Wind", ClipNames.Wind, loop: true);
+        c.brakeSound = Source(sounds, "Brake", ClipNames.BrakeSqueal, loop: true);
+        c.skidSound = Source(sounds, "Skid", ClipNames.SkidAsphalt, loop: true);
+        c.grassSound = ClipLibrary.Get(ClipNames.SkidGrass);
+        c.asphaltSound = ClipLibrary.Get(ClipNames.SkidAsphalt);
+    }
+
+    // Loops start with the vehicle, silent until the sound step raises them; one-shots wait to be played.
+    private static AudioSource Source(SceneObject parent, string name, string clip, bool loop)
+    {
+        var source = parent.CreateChild(name, Vector3.Zero).AddComponent<AudioSource>();
+        source.Clip = ClipLibrary.Get(clip);
+        source.Loop = loop;
+        source.PlayOnCreate = loop;
+        source.Volume = loop && name != "Indicator" ? 0f : 1f;
+        source.Mute = name == "Indicator";
+        source.Spatial = true;
+        return source;
+    }
+
+    private static void AddEffects(SceneObject effects, VehicleFigures f, VehicleController c, ObjectTemplate skidTrail)
+    {
+        var exhaust = new Vector3(0.45f, f.Body[0].Bottom + 0.05f, f.Body[0].Z - 0.05f);
+        c.sparkPrefab = effects.CreateChild("Spark", new Vector3(0f, 0.3f, 0f));
+        c.boostExhaustGas = effects.CreateChild("Boost Exhaust Gas", exhaust);
+        c.fireExhaustGas = effects.CreateChild("Fire Exhaust Gas", exhaust);
+        c.normalExhaustGas = effects.CreateChild("Normal Exhaust Gas", exhaust);
+        c.heavyExhaustGas = effects.CreateChild("Heavy Exhaust Gas", exhaust);
+        SceneObject smoke = effects.CreateChild("Wheel Smoke", Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            Vector3 at = c.wheelsTransforms[i]!.Transform.LocalPosition with { Y = 0.05f };
+            smoke.CreateChild("Smoke " + WheelNames[i], at);
+        }
+        c.wheelSmokePrefab = smoke;
+        c.wheelSlipPrefab = skidTrail;
+        c.boostExhaustGas.SetActive(false);
+        c.fireExhaustGas.SetActive(false);
+    }
+
+    // The underglow: a projector under the floor shining down on the road.
+    private static void AddNeon(SceneObject root, VehicleFigures f)
+    {
+        SceneObject mesh = root.CreateChild("Substrate", Vector3.Zero).CreateChild("Mesh", new Vector3(0f, 0.3f, 0f));
+        mesh.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        var projector = mesh.AddComponent<Projector>();
+        projector.Orthographic = true;
+        projector.OrthographicSize = f.Length * 0.6f;
+        projector.NearClip = 0.05f;
+        projector.FarClip = 1f;
+        projector.Material = VehicleMaterials.Neon();
+    }
+
+    // Points behind the car that chasing traffic drives towards.
+    private static void AddTrafficMarkers(SceneObject root, VehicleFigures f)
+    {
+        float behind = f.Body[0].Z - 4f;
+        (string tag, float x)[] markers = [("pathVehicleLeft", -3f), ("pathVehicleMiddle", 0f), ("pathVehicleRight", 3f)];
+        foreach ((string tag, float x) in markers)
+        {
+            root.CreateChild(tag, new Vector3(x, 0.5f, behind)).Tag = tag;
+        }
+    }
+}
