@@ -22,6 +22,12 @@ public sealed class SequenceScheduler
         public bool Stopped;
     }
 
+    /// <summary>
+    /// Seconds a wait may fall short and still be over: frame times are floats, so 100 frames of 0.01 s sum to a
+    /// hair under 1 s, and a 1 s wait would otherwise take a 101st frame.
+    /// </summary>
+    internal const double DueTolerance = 1e-5;
+
     private readonly EngineHost host;
     private readonly List<Running> running = [];
     private readonly List<Running> started = [];
@@ -149,7 +155,7 @@ public sealed class SequenceScheduler
             return r.Until();
         }
         double now = r.RealTime ? host.Time.UnscaledTime : host.Time.Time;
-        return now >= r.ResumeAt;
+        return now >= r.ResumeAt - DueTolerance;
     }
 
     /// <summary>Moves the sequence to its next yield; false when it has finished.</summary>

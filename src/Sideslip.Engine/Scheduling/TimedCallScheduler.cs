@@ -54,7 +54,7 @@ public sealed class TimedCallScheduler
         double now = host.Time.Time;
         for (int i = pending.Count - 1; i >= 0; i--)
         {
-            if (pending[i].Due <= now)
+            if (pending[i].Due <= now + SequenceScheduler.DueTolerance)
             {
                 due.Add(pending[i]);
                 pending.RemoveAt(i);

@@ -44,7 +44,8 @@ public class TimeAndSchedulingTests
         {
             host.RunFrame(0.01f);
         }
-        Assert.Equal(expectedRealSeconds, s.WokeAtRealTime, 0.011);
+        // Exact to the frame: float frame times must not push the wake-up into one frame more.
+        Assert.Equal(expectedRealSeconds, s.WokeAtRealTime, 1e-4);
     }
 
     [Fact]
@@ -59,6 +60,90 @@ public class TimeAndSchedulingTests
         Assert.True(s.WokeAtRealTime > 0);
         Assert.Equal(1, s.Steps);
         Assert.Equal(0, host.Sequences.Count);
+    }
+
+    private sealed class Scripted : Component
+    {
+        public List<string> Journal { get; } = [];
+
+        public bool Gate;
+
+        public SequenceHandle Handle;
+
+        public IEnumerator<object?> Outer()
+        {
+            Journal.Add("outer start");
+            yield return Inner();
+            Journal.Add("outer after inner @" + Time.Time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            yield return Wait.Until(() => Gate);
+            Journal.Add("gate open");
+            yield return Wait.RealSeconds(1f);
+            Journal.Add("real second @" + Time.UnscaledTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        private IEnumerator<object?> Inner()
+        {
+            Journal.Add("inner start");
+            yield return Wait.Seconds(1f);
+            Journal.Add("inner end");
+        }
+    }
+
+    [Fact]
+    public void Sequences_run_nested_sequences_conditions_and_real_time_waits_in_order()
+    {
+        var host = new EngineHost();
+        Scripted s = host.CreateObject("s").AddComponent<Scripted>();
+        s.Handle = s.StartSequence(s.Outer());
+        Assert.Equal(["outer start", "inner start"], s.Journal);
+        for (int i = 0; i < 150; i++)
+        {
+            host.RunFrame(0.01f);
+        }
+        Assert.Equal(["outer start", "inner start", "inner end", "outer after inner @1.00"], s.Journal);
+
+        s.Gate = true;
+        host.Time.TimeScale = 0f;
+        host.RunFrame(0.01f);
+        Assert.Equal("gate open", s.Journal[^1]);
+        for (int i = 0; i < 110; i++)
+        {
+            host.RunFrame(0.01f);
+        }
+        Assert.Equal("real second @2.51", s.Journal[^1]);
+        Assert.False(host.Sequences.IsRunning(s.Handle));
+    }
+
+    [Theory]
+    [InlineData("stop handle")]
+    [InlineData("disable component")]
+    [InlineData("deactivate object")]
+    public void A_waiting_sequence_ends_when_stopped_or_its_owner_switched_off(string how)
+    {
+        var host = new EngineHost();
+        Scripted s = host.CreateObject("s").AddComponent<Scripted>();
+        s.Handle = s.StartSequence(s.Outer());
+        host.RunFrame(0.5f);
+        switch (how)
+        {
+            case "stop handle":
+                s.StopSequence(s.Handle);
+                break;
+            case "disable component":
+                s.Enabled = false;
+                break;
+            default:
+                s.SceneObject.SetActive(false);
+                break;
+        }
+        s.Enabled = true;
+        s.SceneObject.SetActive(true);
+        for (int i = 0; i < 10; i++)
+        {
+            host.RunFrame(0.5f);
+        }
+        Assert.Equal(["outer start", "inner start"], s.Journal);
+        Assert.False(host.Sequences.IsRunning(s.Handle));
     }
 
     private sealed class StepCounter : Component
@@ -124,6 +209,6 @@ public class TimeAndSchedulingTests
             }
         }
         double call = Assert.Single(t.Calls);
-        Assert.Equal(1.0, call, 0.006);
+        Assert.Equal(1.0, call, 1e-4);
     }
 }
