@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sideslip.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls raylib does not wrap (multisampled render buffers), taken from the function pointers
+/// raylib's own loader filled in when the window opened. Valid only after the window is open.
+/// </summary>
+internal static unsafe class Gl
+{
+    public const int Framebuffer = 0x8D40;
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int Renderbuffer = 0x8D41;
+    public const int ColorAttachment0 = 0x8CE0;
+    public const int DepthAttachment = 0x8D00;
+    public const int Rgba8 = 0x8058;
+    public const int DepthComponent24 = 0x81A6;
+    public const int FramebufferComplete = 0x8CD5;
+    public const int MaxSamples = 0x8D57;
+    public const int ColorBufferBit = 0x4000;
+    public const int Nearest = 0x2600;
+    public const int PolygonOffsetFill = 0x8037;
+
+    private static bool loaded;
+    private static delegate* unmanaged<int, uint*, void> genFramebuffers;
+    private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    private static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
+    private static delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    private static delegate* unmanaged<int, uint, void> bindFramebuffer;
+    private static delegate* unmanaged<int, uint, void> bindRenderbuffer;
+    private static delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
+    private static delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
+    private static delegate* unmanaged<int, int> checkFramebufferStatus;
+    private static delegate* unmanaged<int, int*, void> getIntegerv;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+    private static delegate* unmanaged<int, void> enable;
+    private static delegate* unmanaged<int, void> disable;
+    private static delegate* unmanaged<float, float, void> polygonOffset;
+
+    public static void Load()
+    {
+        if (loaded)
+        {
+            return;
+        }
+        IntPtr lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+        genFramebuffers = (delegate* unmanaged<int, uint*, void>)Fn(lib, "glGenFramebuffers");
+        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Fn(lib, "glGenRenderbuffers");
+        deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Fn(lib, "glDeleteFramebuffers");
+        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Fn(lib, "glDeleteRenderbuffers");
+        bindFramebuffer = (delegate* unmanaged<int, uint, void>)Fn(lib, "glBindFramebuffer");
+        bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Fn(lib, "glBindRenderbuffer");
+        renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)Fn(lib, "glRenderbufferStorageMultisample");
+        framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Fn(lib, "glFramebufferRenderbuffer");
+        checkFramebufferStatus = (delegate* unmanaged<int, int>)Fn(lib, "glCheckFramebufferStatus");
+        getIntegerv = (delegate* unmanaged<int, int*, void>)Fn(lib, "glGetIntegerv");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Fn(lib, "glBlitFramebuffer");
+        enable = (delegate* unmanaged<int, void>)Fn(lib, "glEnable");
+        disable = (delegate* unmanaged<int, void>)Fn(lib, "glDisable");
+        polygonOffset = (delegate* unmanaged<float, float, void>)Fn(lib, "glPolygonOffset");
+        loaded = true;
+    }
+
+    // raylib's loader keeps each entry point in an exported variable named glad_<function>.
+    private static IntPtr Fn(IntPtr lib, string name)
+    {
+        IntPtr slot = NativeLibrary.GetExport(lib, "glad_" + name);
+        IntPtr fn = *(IntPtr*)slot;
+        if (fn == IntPtr.Zero)
+        {
+            throw new InvalidOperationException($"OpenGL function {name} is not available.");
+        }
+        return fn;
+    }
+
+    public static uint GenFramebuffer()
+    {
+        uint id;
+        genFramebuffers(1, &id);
+        return id;
+    }
+
+    public static uint GenRenderbuffer()
+    {
+        uint id;
+        genRenderbuffers(1, &id);
+        return id;
+    }
+
+    public static void DeleteFramebuffer(uint id) => deleteFramebuffers(1, &id);
+
+    public static void DeleteRenderbuffer(uint id) => deleteRenderbuffers(1, &id);
+
+    public static void BindFramebuffer(int target, uint id) => bindFramebuffer(target, id);
+
+    public static void BindRenderbuffer(uint id) => bindRenderbuffer(Renderbuffer, id);
+
+    public static void RenderbufferStorageMultisample(int samples, int format, int width, int height) =>
+        renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+
+    public static void FramebufferRenderbuffer(int attachment, uint renderbuffer) =>
+        framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
+
+    public static int CheckFramebufferStatus() => checkFramebufferStatus(Framebuffer);
+
+    public static int GetInteger(int name)
+    {
+        int value = 0;
+        getIntegerv(name, &value);
+        return value;
+    }
+
+    public static void BlitColor(int width, int height) =>
+        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+
+    public static void Enable(int cap) => enable(cap);
+
+    public static void Disable(int cap) => disable(cap);
+
+    public static void PolygonOffset(float factor, float units) => polygonOffset(factor, units);
+}

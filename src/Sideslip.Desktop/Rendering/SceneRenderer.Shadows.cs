@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
+
+namespace Sideslip.Desktop.Rendering;
+
+public sealed unsafe partial class SceneRenderer
+{
+    private uint shadowFramebuffer;
+    private Texture2D shadowTexture;
+    private int shadowSize;
+    private Matrix4x4 shadowViewProjection = Matrix4x4.Identity;
+
+    private void InitShadows() => shadowSize = 0;
+
+    private void EnsureShadowMap(int size)
+    {
+        if (size == shadowSize)
+        {
+            return;
+        }
+        DisposeShadows();
+        shadowFramebuffer = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(shadowFramebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(shadowFramebuffer))
+        {
+            log.Warning("Shadows: the driver refused the shadow-map target; shadows stay off.");
+        }
+        shadowTexture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        shadowSize = size;
+    }
+
+    /// <summary>
+    /// Depth of every shadow caster seen from the sun, over a square around the part of the view nearest the
+    /// camera (<see cref="RenderSettings.ShadowDistance"/>), snapped to whole texels so shadows do not shimmer.
+    /// </summary>
+    private void RenderShadowMap(RenderSettings settings, Camera camera)
+    {
+        int size = settings.ShadowMapSize;
+        EnsureShadowMap(size);
+        Vector3 sunDir = SunDirection(settings);
+        float radius = settings.ShadowDistance * 0.6f;
+        Vector3 focus = camera.Transform.Position + camera.Transform.Forward * (settings.ShadowDistance * 0.4f);
+        Vector3 up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Quaternion look = Rotations.LookRotation(sunDir, up);
+        Matrix4x4 lightRotation = Matrix4x4.CreateFromQuaternion(look);
+        Matrix4x4.Invert(lightRotation, out Matrix4x4 toLight);
+        Vector3 f = Vector3.Transform(focus, toLight);
+        float texel = 2f * radius / size;
+        f.X = MathF.Floor(f.X / texel) * texel;
+        f.Y = MathF.Floor(f.Y / texel) * texel;
+        Vector3 eye = Vector3.Transform(f, lightRotation) - sunDir * radius * 3f;
+        Matrix4x4.Invert(lightRotation * Matrix4x4.CreateTranslation(eye), out Matrix4x4 view);
+        Matrix4x4 projection = Projection.Orthographic(radius, 1f, 0.1f, radius * 6f);
+        shadowViewProjection = view * projection;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableDepthTest();
+
+        StaticGeometry statics = settings.GetStaticGeometry();
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            StaticGroup group = statics.Groups[g];
+            if (!group.CastShadows || IsTransparent(group.Material))
+            {
+                continue;
+            }
+            for (int c = 0; c < group.Chunks.Count; c++)
+            {
+                Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
+                for (int p = 0; p < parts.Length; p++)
+                {
+                    Raylib.DrawMesh(parts[p], depthMaterial, Matrix4x4.Identity);
+                    LastDrawCalls++;
+                }
+            }
+        }
+        IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Engine.Rendering.Mesh? mesh = r.Mesh;
+            if (!r.CastShadows || mesh is null || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            Bounds box = mesh.Bounds.Transformed(world);
+            if (Vector3.Distance(box.Center, focus) - box.Extents.Length() > radius * 1.5f)
+            {
+                continue;
+            }
+            Matrix4x4 model = Matrix4x4.Transpose(world);
+            int subs = mesh.SubMeshCount;
+            for (int s = 0; s < subs; s++)
+            {
+                Engine.Rendering.Material? material = r.MaterialFor(s);
+                if (material is null || IsTransparent(material))
+                {
+                    continue;
+                }
+                Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
+                for (int p = 0; p < parts.Length; p++)
+                {
+                    Raylib.DrawMesh(parts[p], depthMaterial, model);
+                    LastDrawCalls++;
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+    }
+
+    private void DisposeShadows()
+    {
+        if (shadowSize > 0)
+        {
+            // Unloading the frame buffer also deletes its attached depth texture.
+            Rlgl.UnloadFramebuffer(shadowFramebuffer);
+        }
+        shadowSize = 0;
+    }
+}

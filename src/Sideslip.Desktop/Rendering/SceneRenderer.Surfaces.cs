@@ -1,0 +1,253 @@
+using System.Numerics;
+using Raylib_cs;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
+using EngineMaterial = Sideslip.Engine.Rendering.Material;
+
+namespace Sideslip.Desktop.Rendering;
+
+public sealed unsafe partial class SceneRenderer
+{
+    private readonly float[] lightScore = new float[64];
+    private readonly Light[] chosenLights = new Light[ShaderSources.MaxLights];
+    private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
+
+    /// <summary>Camera, sun, ambient, fog, lamps and projectors: the uniforms shared by every surface this frame.</summary>
+    private void SetFrameUniforms(RenderSettings settings, Camera camera)
+    {
+        Vector3 camPos = camera.Transform.Position;
+        lit.Set(lit.CamPos, camPos);
+        lit.Set(lit.SunDir, SunDirection(settings));
+        lit.Set(lit.SunColor, SunColor(settings));
+        lit.Set(lit.SkyColor, Rgb(settings.SkyColor));
+        lit.Set(lit.AmbSky, Rgb(settings.AmbientSky));
+        lit.Set(lit.AmbGround, Rgb(settings.AmbientGround));
+        lit.Set(lit.Fog, new Vector4(Rgb(settings.FogColor), MathF.Max(0f, settings.FogDensity)));
+        lit.Set(lit.Clip, new Vector2(camera.FarClip, 1f / MathF.Max(1, shadowSize)));
+        lit.Set(lit.LightVp, shadowViewProjection);
+
+        int lights = PickLights(settings, camPos, Math.Min(settings.MaxPixelLights, ShaderSources.MaxLights));
+        lit.Set(lit.LightCount, lights);
+        for (int i = 0; i < lights; i++)
+        {
+            Light l = chosenLights[i];
+            Vector3 dir = l.Transform.Forward;
+            float cosHalf = l.Kind == LightKind.Spot ? MathF.Cos(MathX.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
+            lit.Set(lit.LightPos[i], new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range)));
+            lit.Set(lit.LightColor[i], new Vector4(Rgb(l.Color) * l.Intensity, 1f));
+            lit.Set(lit.LightDir[i], new Vector4(dir, cosHalf));
+        }
+
+        int projectors = PickProjectors(settings, camPos);
+        lit.Set(lit.ProjCount, projectors);
+        for (int i = 0; i < projectors; i++)
+        {
+            Projector p = chosenProjectors[i];
+            ColorF c = p.Material!.Color;
+            lit.Set(lit.ProjVp[i], p.WorldToFrustum);
+            lit.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
+        }
+        surfaceMaterial.Maps[1].Texture = settings.Shadows ? shadowTexture : default;
+    }
+
+    // The point and spot lights nearest the camera (a light's reach counts in its favour).
+    private int PickLights(RenderSettings settings, Vector3 camPos, int max)
+    {
+        int chosen = 0;
+        IReadOnlyList<Light> all = settings.Lights;
+        for (int i = 0; i < all.Count && max > 0; i++)
+        {
+            Light l = all[i];
+            if (l.Kind == LightKind.Directional || l.Intensity <= 0f)
+            {
+                continue;
+            }
+            float score = Vector3.Distance(l.Transform.Position, camPos) - l.Range;
+            if (chosen < max)
+            {
+                chosenLights[chosen] = l;
+                lightScore[chosen] = score;
+                chosen++;
+                continue;
+            }
+            int worst = 0;
+            for (int k = 1; k < chosen; k++)
+            {
+                if (lightScore[k] > lightScore[worst])
+                {
+                    worst = k;
+                }
+            }
+            if (score < lightScore[worst])
+            {
+                chosenLights[worst] = l;
+                lightScore[worst] = score;
+            }
+        }
+        return chosen;
+    }
+
+    private int PickProjectors(RenderSettings settings, Vector3 camPos)
+    {
+        int chosen = 0;
+        IReadOnlyList<Projector> all = settings.Projectors;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Projector p = all[i];
+            if (p.Material is null || p.Material.Color.A <= 0f || (p.Material.Color.R + p.Material.Color.G + p.Material.Color.B) <= 0f)
+            {
+                continue;
+            }
+            if (chosen < ShaderSources.MaxProjectors)
+            {
+                chosenProjectors[chosen++] = p;
+                continue;
+            }
+            float d = Vector3.DistanceSquared(p.Transform.Position, camPos);
+            int worst = 0;
+            for (int k = 1; k < chosen; k++)
+            {
+                if (Vector3.DistanceSquared(chosenProjectors[k].Transform.Position, camPos) > Vector3.DistanceSquared(chosenProjectors[worst].Transform.Position, camPos))
+                {
+                    worst = k;
+                }
+            }
+            if (d < Vector3.DistanceSquared(chosenProjectors[worst].Transform.Position, camPos))
+            {
+                chosenProjectors[worst] = p;
+            }
+        }
+        return chosen;
+    }
+
+    /// <summary>Merged static groups, then dynamic renderers; opaque materials in the first pass, blended ones in the second.</summary>
+    private void DrawSurfaces(RenderSettings settings, Camera camera, Matrix4x4 view, float aspect, bool transparentPass)
+    {
+        if (transparentPass)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+        }
+        StaticGeometry statics = settings.GetStaticGeometry();
+        if (statics.Version != staticVersionDrawn)
+        {
+            foreach (Engine.Rendering.Mesh old in staticChunksUploaded)
+            {
+                assets.Release(old);
+            }
+            staticChunksUploaded.Clear();
+            staticVersionDrawn = statics.Version;
+            for (int g = 0; g < statics.Groups.Count; g++)
+            {
+                staticChunksUploaded.AddRange(statics.Groups[g].Chunks);
+            }
+        }
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            StaticGroup group = statics.Groups[g];
+            if (IsTransparent(group.Material) != transparentPass)
+            {
+                continue;
+            }
+            BindMaterial(group.Material, settings);
+            for (int c = 0; c < group.Chunks.Count; c++)
+            {
+                Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
+                for (int p = 0; p < parts.Length; p++)
+                {
+                    Raylib.DrawMesh(parts[p], surfaceMaterial, Matrix4x4.Identity);
+                    LastDrawCalls++;
+                }
+            }
+        }
+        ViewVolume volume = new(camera, aspect);
+        IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Engine.Rendering.Mesh? mesh = r.Mesh;
+            if (mesh is null || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            if (!volume.MayContain(mesh.Bounds, world, view))
+            {
+                continue;
+            }
+            Matrix4x4 model = Matrix4x4.Transpose(world);
+            int subs = mesh.SubMeshCount;
+            for (int s = 0; s < subs; s++)
+            {
+                EngineMaterial? material = r.MaterialFor(s);
+                if (material is null || IsTransparent(material) != transparentPass)
+                {
+                    continue;
+                }
+                BindMaterial(material, settings);
+                Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
+                for (int p = 0; p < parts.Length; p++)
+                {
+                    Raylib.DrawMesh(parts[p], surfaceMaterial, model);
+                    LastDrawCalls++;
+                }
+            }
+        }
+        if (transparentPass)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void BindMaterial(EngineMaterial material, RenderSettings settings)
+    {
+        ColorF c = material.Color;
+        float alpha = material.Mode == MaterialMode.Opaque || material.Mode == MaterialMode.Unlit ? 1f : c.A;
+        lit.Set(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
+        bool unlit = material.Mode is MaterialMode.Unlit or MaterialMode.Additive;
+        lit.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, unlit ? 1f : 0f, settings.Shadows ? 1f : 0f));
+        lit.Set(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        surfaceMaterial.Maps[0].Texture = assets.Texture(material.MainTexture ?? white);
+        if (material.Mode == MaterialMode.Additive)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Additive);
+        }
+        else if (material.Mode == MaterialMode.Transparent)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+    }
+
+    private static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);
+
+    /// <summary>The camera's view frustum as half-angle tangents, for rejecting objects wholly outside it.</summary>
+    private readonly struct ViewVolume(Camera camera, float aspect)
+    {
+        private readonly float tanY = MathF.Tan(MathX.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathX.Deg2Rad);
+        private readonly float near = camera.NearClip;
+        private readonly float far = camera.FarClip;
+        private readonly float aspect = aspect;
+
+        public bool MayContain(Bounds bounds, Matrix4x4 world, Matrix4x4 view)
+        {
+            Vector3 center = Vector3.Transform(Vector3.Transform(bounds.Center, world), view);
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float r = bounds.Extents.Length() * scale;
+            if (center.Z + r < near || center.Z - r > far)
+            {
+                return false;
+            }
+            float tanX = tanY * aspect;
+            // Distance from each side plane through the eye, positive outside.
+            if ((MathF.Abs(center.X) - center.Z * tanX) / MathF.Sqrt(1f + tanX * tanX) > r)
+            {
+                return false;
+            }
+            return (MathF.Abs(center.Y) - center.Z * tanY) / MathF.Sqrt(1f + tanY * tanY) <= r;
+        }
+    }
+}

@@ -1,0 +1,341 @@
+using System.Numerics;
+using Raylib_cs;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Diagnostics;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
+using Sideslip.Engine.Rendering.Generation;
+using EngineMaterial = Sideslip.Engine.Rendering.Material;
+
+namespace Sideslip.Desktop.Rendering;
+
+/// <summary>
+/// Draws one host's scene into the open window: sun shadow map (when shadows are on), sky, merged static
+/// geometry, dynamic renderers at their current poses, trails, transparent surfaces and particles, all into a
+/// multisampled target when anti-aliasing is on; then the camera's colour correction, then the UI painter, then
+/// the frame to the screen. Create it after the window opens; call <see cref="Render"/> once per frame after
+/// <c>host.RunFrame</c>. Not thread-safe; allocation-free per frame once every asset is uploaded.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private readonly Log log;
+    private readonly GpuAssets assets = new();
+    private readonly LitShader lit;
+    private readonly Shader depthShader;
+    private readonly Shader skyShader;
+    private readonly Shader gradeShader;
+    private readonly int gradeLoc;
+    private readonly Raylib_cs.Material surfaceMaterial;
+    private readonly Raylib_cs.Material depthMaterial;
+    private readonly Raylib_cs.Material skyMaterial;
+    private readonly Engine.Rendering.Mesh skyMesh = MeshFactory.Sphere(1f, 24, 12, "Sky");
+    private readonly Engine.Rendering.Texture white = TextureFactory.Solid(ColorF.White, 2, "White");
+    private readonly Engine.Rendering.Texture softDot = TextureFactory.RadialGradient(32, ColorF.White, ColorF.White.WithAlpha(0f), "Particle");
+    private readonly MsaaTarget msaa = new();
+    private readonly int maxSamples;
+    private RenderTexture2D sceneTarget;
+    private RenderTexture2D frameTarget;
+    private int targetWidth;
+    private int targetHeight;
+    private int loggedAaRequest = -1;
+    private int unloadRequestsSeen;
+    private int staticVersionDrawn = -1;
+    private readonly List<Engine.Rendering.Mesh> staticChunksUploaded = [];
+    private bool disposed;
+
+    public SceneRenderer(Log log)
+    {
+        this.log = log;
+        Gl.Load();
+        lit = new LitShader();
+        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        gradeShader = Raylib.LoadShaderFromMemory(null, ShaderSources.GradeFragment);
+        gradeLoc = Raylib.GetShaderLocation(gradeShader, "u_grade");
+        surfaceMaterial = Raylib.LoadMaterialDefault();
+        surfaceMaterial.Shader = lit.Shader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        skyMaterial = Raylib.LoadMaterialDefault();
+        skyMaterial.Shader = skyShader;
+        maxSamples = Math.Max(0, Gl.GetInteger(Gl.MaxSamples));
+        InitShadows();
+    }
+
+    /// <summary>Draws the interface over the finished scene, inside the frame (the UI toolkit's painter).</summary>
+    public Action<EngineHost>? PaintUi { get; set; }
+
+    /// <summary>Mesh draws issued in the last frame (shadow pass included).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>The sample count the last frame used.</summary>
+    public int EffectiveSamples { get; private set; }
+
+    /// <summary>Draws the active camera's view of <paramref name="host"/>, the UI on top, and shows the frame.</summary>
+    public void Render(EngineHost host)
+    {
+        RenderSettings settings = host.Rendering;
+        int w = Math.Max(1, Raylib.GetScreenWidth());
+        int h = Math.Max(1, Raylib.GetScreenHeight());
+        LastDrawCalls = 0;
+        assets.BeginFrame();
+        if (settings.UnloadRequests != unloadRequestsSeen)
+        {
+            unloadRequestsSeen = settings.UnloadRequests;
+            assets.ReleaseUnused();
+        }
+        EnsureTargets(w, h, settings);
+
+        Camera? camera = settings.ActiveCamera;
+        if (camera is not null)
+        {
+            if (settings.Shadows)
+            {
+                RenderShadowMap(settings, camera);
+            }
+            DrawScene(settings, camera, w, h);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(sceneTarget);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginTextureMode(frameTarget);
+        Raylib.ClearBackground(Color.Black);
+        float grade = camera is not null && camera.ColorCorrection ? 1f : 0f;
+        Raylib.SetShaderValue(gradeShader, gradeLoc, &grade, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(gradeShader);
+        DrawFlipped(sceneTarget.Texture, w, h);
+        Raylib.EndShaderMode();
+        PaintUi?.Invoke(host);
+        Raylib.EndTextureMode();
+
+        while (settings.TryTakeScreenshotRequest(out string path))
+        {
+            SaveScreenshot(path);
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        DrawFlipped(frameTarget.Texture, w, h);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last drawn frame (UI included) as a PNG; false, with a log line, when it cannot.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            Image image = Raylib.LoadImageFromTexture(frameTarget.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                log.Error($"Screenshot could not be written to '{path}'.");
+            }
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The last drawn frame as RGBA bytes, row 0 at the top (for checks by pixel).</summary>
+    internal byte[] ReadFrame(out int width, out int height)
+    {
+        Image image = Raylib.LoadImageFromTexture(frameTarget.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        width = image.Width;
+        height = image.Height;
+        var pixels = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    private static void DrawFlipped(Texture2D texture, int w, int h) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+
+    private void EnsureTargets(int w, int h, RenderSettings settings)
+    {
+        int requested = settings.AntiAliasing;
+        int samples = requested;
+        while (samples > 0 && samples > maxSamples)
+        {
+            samples /= 2;
+        }
+        if (samples == 1)
+        {
+            samples = 0;
+        }
+        if (w != targetWidth || h != targetHeight)
+        {
+            if (targetWidth > 0)
+            {
+                Raylib.UnloadRenderTexture(sceneTarget);
+                Raylib.UnloadRenderTexture(frameTarget);
+            }
+            sceneTarget = Raylib.LoadRenderTexture(w, h);
+            frameTarget = Raylib.LoadRenderTexture(w, h);
+            targetWidth = w;
+            targetHeight = h;
+            msaa.Dispose();
+        }
+        if (samples != msaa.Samples || (samples > 0 && (msaa.Width != w || msaa.Height != h)))
+        {
+            msaa.Dispose();
+            if (samples > 0 && !msaa.Create(w, h, samples))
+            {
+                log.Warning($"Anti-aliasing: the driver refused a {samples}-sample target; drawing without.");
+                samples = 0;
+            }
+        }
+        if (requested != loggedAaRequest)
+        {
+            loggedAaRequest = requested;
+            if (samples != requested)
+            {
+                log.Warning($"Anti-aliasing: {requested} samples asked, the driver allows {maxSamples}; using {msaa.Samples}.");
+            }
+        }
+        EffectiveSamples = msaa.Samples;
+        settings.EffectiveAntiAliasing = msaa.Samples;
+    }
+
+    private void DrawScene(RenderSettings settings, Camera camera, int w, int h)
+    {
+        float aspect = (float)w / h;
+        Matrix4x4 view = camera.ViewMatrix;
+        Matrix4x4 projection = Projection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        if (msaa.Samples > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(msaa.Id);
+            Rlgl.Viewport(0, 0, w, h);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(sceneTarget);
+        }
+        Raylib.ClearBackground(ToColor(camera.ClearColor));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        Rlgl.EnableDepthTest();
+        if (camera.DrawSky)
+        {
+            DrawSky(settings, camera);
+        }
+        SetFrameUniforms(settings, camera);
+        // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
+        Rlgl.SetCullFace(0);
+        DrawSurfaces(settings, camera, view, aspect, transparentPass: false);
+        DrawTrails(settings);
+        DrawSurfaces(settings, camera, view, aspect, transparentPass: true);
+        DrawParticles(settings, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+
+        if (msaa.Samples > 0)
+        {
+            Rlgl.DisableFramebuffer();
+            msaa.ResolveInto(sceneTarget.Id);
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private void DrawSky(RenderSettings settings, Camera camera)
+    {
+        Vector3 sunDir = SunDirection(settings);
+        SetVec3(skyShader, "u_skyColor", settings.SkyColor);
+        SetVec3(skyShader, "u_horizon", settings.HorizonColor);
+        SetVec3(skyShader, "u_ground", settings.FogColor * 0.85f);
+        SetVec3(skyShader, "u_sunDir", sunDir);
+        SetVec3(skyShader, "u_sunColor", SunColor(settings));
+        float radius = MathF.Max(camera.NearClip * 4f, camera.FarClip * 0.5f);
+        Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(assets.Chunks(skyMesh, 0)[0], skyMaterial, Matrix4x4.Transpose(model));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        LastDrawCalls++;
+    }
+
+    private readonly Dictionary<string, int> skyLocs = new(StringComparer.Ordinal);
+
+    private void SetVec3(Shader shader, string name, ColorF c) => SetVec3(shader, name, new Vector3(c.R, c.G, c.B));
+
+    private void SetVec3(Shader shader, string name, Vector3 v)
+    {
+        if (!skyLocs.TryGetValue(name, out int loc))
+        {
+            loc = Raylib.GetShaderLocation(shader, name);
+            skyLocs[name] = loc;
+        }
+        Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    private static Vector3 SunDirection(RenderSettings settings)
+    {
+        Light? sun = settings.Sun;
+        Vector3 d = sun is not null ? sun.Transform.Forward : settings.DefaultSunDirection;
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : -Vector3.UnitY;
+    }
+
+    private static Vector3 SunColor(RenderSettings settings)
+    {
+        Light? sun = settings.Sun;
+        if (sun is null)
+        {
+            return new Vector3(1f, 0.96f, 0.88f);
+        }
+        return new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+    }
+
+    private static Color ToColor(ColorF c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static bool IsTransparent(EngineMaterial m) => m.Mode is MaterialMode.Transparent or MaterialMode.Additive;
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        assets.Dispose();
+        msaa.Dispose();
+        DisposeShadows();
+        if (targetWidth > 0)
+        {
+            Raylib.UnloadRenderTexture(sceneTarget);
+            Raylib.UnloadRenderTexture(frameTarget);
+        }
+        lit.Dispose();
+        Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(skyShader);
+        Raylib.UnloadShader(gradeShader);
+        // The default materials' map arrays come from the C allocator; their shaders are unloaded above.
+        System.Runtime.InteropServices.NativeMemory.Free(surfaceMaterial.Maps);
+        System.Runtime.InteropServices.NativeMemory.Free(depthMaterial.Maps);
+        System.Runtime.InteropServices.NativeMemory.Free(skyMaterial.Maps);
+    }
+}
