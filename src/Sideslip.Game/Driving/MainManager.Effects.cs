@@ -11,7 +11,7 @@ public sealed partial class MainManager
     partial void GameSettings();
 
     /// <summary>Every frame: plays the map's weather sound and shows its particle effects.</summary>
-    partial void CurrentWeather();
+    public partial void CurrentWeather();
 
     /// <summary>Every fixed step, first: shows the vehicle's speed and gear.</summary>
     partial void SpeedoMeter();
