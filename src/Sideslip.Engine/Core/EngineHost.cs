@@ -23,6 +23,7 @@ namespace Sideslip.Engine.Core;
 public sealed partial class EngineHost
 {
     private PreferenceStore prefs;
+    private int maxFixedSteps = 8;
 
     public EngineHost(int seed = 1)
     {
@@ -100,7 +101,11 @@ public sealed partial class EngineHost
     public UiSystem Ui { get; }
 
     /// <summary>Most fixed steps one frame may run; scaled time beyond that is dropped (<see cref="GameTime.IsRunningSlowly"/>).</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    public int MaxFixedStepsPerFrame
+    {
+        get => maxFixedSteps;
+        set => maxFixedSteps = Math.Max(1, value);
+    }
 
     /// <summary>Ends the run: writes unsaved preferences. The program calls it once at exit.</summary>
     public void Shutdown() => prefs.Flush();

@@ -93,4 +93,26 @@ public class SceneLoadTests
         Assert.True(SceneObject.IsAlive(aRoot));
         Assert.Single(t.Errors);
     }
+
+    [Fact]
+    public void A_newer_load_replaces_a_waiting_one_which_ends_done_without_switching()
+    {
+        TestHost t = HostWithScenes();
+        var changes = new List<string>();
+        t.Host.Scenes.SceneChanged += changes.Add;
+        SceneLoadOperation first = t.Host.Scenes.LoadAsync("B");
+        first.AllowSwitch = false;
+        t.Frames(4);
+
+        SceneLoadOperation second = t.Host.Scenes.LoadAsync("A");
+        Assert.True(first.IsDone);
+        Assert.False(first.Switched);
+        Assert.Equal(0f, second.Progress);
+        t.Frames(4);
+
+        Assert.True(second.IsDone && second.Switched);
+        Assert.Equal(["A"], changes);
+        Assert.Null(t.Host.Scenes.PendingLoad);
+        Assert.Empty(t.Errors);
+    }
 }

@@ -40,6 +40,12 @@ public class ServicesTests
         Assert.Equal(opened ? [url] : [], services.OpenedUrls);
         Assert.Equal(opened ? 0 : 1, t.Lines.Count);
         Assert.Equal(opened, WebAddress.IsOpenable(url));
+        if (!opened)
+        {
+            // The real service refuses the same addresses before it would start anything.
+            Assert.False(new SystemAppServices(t.Host.Log).OpenUrl(url));
+            Assert.Equal(2, t.Lines.Count);
+        }
     }
 
     [Fact]
