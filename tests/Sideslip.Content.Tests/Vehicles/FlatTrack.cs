@@ -15,6 +15,8 @@ internal sealed class FlatTrack
 {
     public const float Frame = 0.02f;
 
+    private static readonly string[] Keys = ["Up", "Down", "Left", "Right", "Space", "LeftShift", "T", "R", "LeftAlt"];
+
     public FlatTrack(int vehicle = 0, Quaternion? rotation = null, float height = 0.05f)
     {
         Host = new EngineHost();
@@ -48,7 +50,7 @@ internal sealed class FlatTrack
     public void Step(params string[] held)
     {
         Host.Input.BeginFrame();
-        foreach (string key in (string[])["Up", "Down", "Left", "Right", "Space", "LeftShift", "T", "R", "LeftAlt"])
+        foreach (string key in Keys)
         {
             Host.Input.SetKey(key, Array.IndexOf(held, key) >= 0);
         }

@@ -101,19 +101,25 @@ public class DrivingTests
         Assert.True(Vector3.Dot(track.Root.Transform.Forward, Vector3.UnitZ) > 0.99f);
     }
 
-    [Fact]
-    public void Driving_accelerates_steers_slides_on_the_handbrake_and_stops_on_the_brake()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Driving_accelerates_steers_stops_on_the_brake_and_slides_on_the_handbrake(int vehicle)
     {
-        var track = new FlatTrack();
+        var track = new FlatTrack(vehicle);
         track.Run(1f);
         track.StartEngine();
         float toSpeed = track.RunUntil(() => track.Car.speedMph > 40f, 20f, "Up");
-        Assert.True(toSpeed < 10f, $"took {toSpeed} s to reach 40");
+        Assert.True(toSpeed < 6f, $"took {toSpeed} s to reach 40");
 
         float heading = track.Root.Transform.EulerAngles.Y;
         track.Run(1f, "Up", "Right");
-        Assert.InRange(MathX.DeltaAngle(heading, track.Root.Transform.EulerAngles.Y), 5f, 120f);
+        Assert.InRange(MathX.DeltaAngle(heading, track.Root.Transform.EulerAngles.Y), 10f, 120f);
 
+        float stop = track.RunUntil(() => track.Body.Velocity.Length() < 0.3f, 15f, "LeftShift");
+        Assert.InRange(stop, 0.5f, 8f);
+
+        track.RunUntil(() => track.Car.speedMph > 40f, 20f, "Up");
         float maxSlip = 0f;
         for (int i = 0; i < 40; i++)
         {
@@ -121,10 +127,8 @@ public class DrivingTests
             Vector3 local = track.Root.Transform.InverseTransformDirection(track.Body.Velocity);
             maxSlip = MathF.Max(maxSlip, MathF.Abs(MathF.Atan2(local.X, MathF.Abs(local.Z))) * MathX.Rad2Deg);
         }
-        Assert.True(maxSlip > 12f, $"slip angle only {maxSlip}°");
-
-        float stop = track.RunUntil(() => track.Body.Velocity.Length() < 0.3f, 15f, "LeftShift");
-        Assert.True(stop < 10f, $"took {stop} s to stop");
+        Assert.True(maxSlip > 15f, $"slip angle only {maxSlip}°");
+        Assert.True(track.Root.Transform.Up.Y > 0.9f, "rolled over");
     }
 
     [Fact]
