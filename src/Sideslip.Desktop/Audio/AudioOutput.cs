@@ -128,12 +128,16 @@ internal sealed class AudioOutput : IDisposable
             }
             return;
         }
-        pendingFrames += Math.Max(0f, float.IsFinite(frameSeconds) ? frameSeconds : 0f) * AudioMixer.SampleRate;
-        while (pendingFrames >= 1)
+        pendingFrames += Math.Max(0f, float.IsFinite(frameSeconds) ? frameSeconds : 0f) * (double)AudioMixer.SampleRate;
+        // The tolerance stops float frame lengths (0.02f is a hair under 0.02) from owing one frame for ever,
+        // so N seconds of frames leave exactly N × 48 000 frames.
+        int owed = (int)Math.Floor(pendingFrames + 1e-6);
+        pendingFrames -= owed;
+        while (owed > 0)
         {
-            int frames = (int)Math.Min(SubBufferFrames, pendingFrames);
+            int frames = Math.Min(SubBufferFrames, owed);
             MixBlock(frames);
-            pendingFrames -= frames;
+            owed -= frames;
         }
     }
 

@@ -4,7 +4,7 @@ namespace Sideslip.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene: spatial sources are attenuated by their distance from this object and panned by where
-/// they lie to its right or left. The most recently enabled listener is the one the mixer hears with; without
+/// they lie to its right or left. The most recently enabled listener that is still enabled is the one the mixer hears with (switching cameras that each carry one just works); without
 /// one, spatial sources play like flat ones. The overall volume is <see cref="AudioMixer.ListenerVolume"/>.
 /// </summary>
 public sealed class AudioListener : Component

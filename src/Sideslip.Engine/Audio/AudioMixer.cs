@@ -28,6 +28,7 @@ public sealed class AudioMixer
     private const float PanWidth = 0.8f;
 
     private readonly List<AudioSource> sources = [];
+    private readonly List<AudioListener> listeners = [];
     private readonly OneShotVoice[] oneShots = new OneShotVoice[MaxOneShots];
     private float listenerVolume = 1f;
 
@@ -41,8 +42,8 @@ public sealed class AudioMixer
     /// <summary>Global pause: while set, <see cref="Mix"/> gives silence and no source or one-shot moves on.</summary>
     public bool Paused { get; set; }
 
-    /// <summary>The listener spatial sources are heard from, or null.</summary>
-    public AudioListener? Listener { get; private set; }
+    /// <summary>The listener spatial sources are heard from: the most recently enabled one still enabled, or null.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
     /// <summary>Main voices and one-shots that would be mixed now (a diagnostic for displays and tests).</summary>
     public int ActiveVoiceCount
@@ -160,6 +161,12 @@ public sealed class AudioMixer
         }
         Vector3 offset = s.Transform.Position - Listener.Transform.Position;
         float distance = offset.Length();
+        if (!float.IsFinite(distance))
+        {
+            // A source blown off to infinity (or NaN) by a physics fault is out of earshot, not noise in the mix.
+            left = right = 0f;
+            return;
+        }
         g *= DistanceGain(distance, s.MinDistance, s.MaxDistance);
         float pan = distance > 1e-4f ? Vector3.Dot(offset / distance, Listener.Transform.Right) * PanWidth : 0f;
         left = g * (1f - MathF.Max(pan, 0f));
@@ -202,15 +209,13 @@ public sealed class AudioMixer
         }
     }
 
-    internal void SetListener(AudioListener listener) => Listener = listener;
-
-    internal void ClearListener(AudioListener listener)
+    internal void SetListener(AudioListener listener)
     {
-        if (ReferenceEquals(Listener, listener))
-        {
-            Listener = null;
-        }
+        listeners.Remove(listener);
+        listeners.Add(listener);
     }
+
+    internal void ClearListener(AudioListener listener) => listeners.Remove(listener);
 
     /// <summary>Starts a voice at the source's present loudness, so its first mix does not ramp from a stale value.</summary>
     internal void PrimeGains(AudioSource s) => Gains(s, 1f, out s.LastGainLeft, out s.LastGainRight);

@@ -26,6 +26,7 @@ public sealed class AudioOutputTests : IDisposable
     [Theory]
     [InlineData(1f / 60f, 30)]
     [InlineData(1f / 30f, 15)]
+    [InlineData(0.02f, 50)]
     [InlineData(0.0123f, 41)]
     public void A_headless_run_records_as_many_frames_as_it_lasted(float frameSeconds, int frames)
     {
@@ -47,7 +48,7 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(wav.AsSpan(22)));
         Assert.Equal(48000u, BinaryPrimitives.ReadUInt32LittleEndian(wav.AsSpan(24)));
         uint dataBytes = BinaryPrimitives.ReadUInt32LittleEndian(wav.AsSpan(40));
-        Assert.InRange(dataBytes / 4, expectedFrames - 1, expectedFrames + 1);
+        Assert.Equal(expectedFrames, dataBytes / 4);
         Assert.Equal(wav.Length - 44, (int)dataBytes);
         Assert.Equal(36 + dataBytes, BinaryPrimitives.ReadUInt32LittleEndian(wav.AsSpan(4)));
         short mid = BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + (int)dataBytes / 2 / 4 * 4));

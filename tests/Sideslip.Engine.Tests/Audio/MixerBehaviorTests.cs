@@ -223,6 +223,22 @@ public class MixerBehaviorTests
     }
 
     [Fact]
+    public void The_latest_enabled_listener_hears_and_the_previous_one_takes_over_when_it_goes()
+    {
+        var rig = new AudioRig();
+        AudioListener second = rig.Host.CreateObject("Other ears").AddComponent<AudioListener>();
+        second.Transform.Position = new Vector3(100f, 0f, 0f);
+        Assert.Same(second, rig.Mixer.Listener);
+        AudioSource s = rig.Source(AudioRig.Constant(0.5f, 1f), position: new Vector3(100f, 0f, 0.5f));
+        s.Play();
+        Assert.Equal(0.5f, rig.Render(0.02f)[^1], 3);
+
+        second.SceneObject.SetActive(false);
+        Assert.Same(rig.Listener, rig.Mixer.Listener);
+        Assert.True(rig.Render(0.02f)[^1] < 0.01f, "100 m from the first listener");
+    }
+
+    [Fact]
     public void Changing_the_clip_while_playing_goes_on_at_the_same_place()
     {
         var rig = new AudioRig();
@@ -300,12 +316,19 @@ public class MixerBehaviorTests
         }
         var buffer = new float[1920];
         rig.Mixer.Mix(buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // Some window of 100 mixes allocates nothing: the JIT's own one-off work may land in an early window,
+        // an allocation per mix would show in every one.
+        var windows = new List<long>();
+        for (int w = 0; w < 10 && (windows.Count == 0 || windows[^1] != 0); w++)
         {
-            rig.Mixer.Mix(buffer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                rig.Mixer.Mix(buffer);
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 mixes: {string.Join(", ", windows)}");
     }
 
     [Fact]
