@@ -14,10 +14,10 @@ public sealed partial class MainManager
     public partial void CurrentWeather();
 
     /// <summary>Every fixed step, first: shows the vehicle's speed and gear.</summary>
-    partial void SpeedoMeter();
+    public partial void SpeedoMeter();
 
     /// <summary>Every fixed step, after <see cref="SetAxis"/>: scores sideways sliding.</summary>
-    partial void Drift();
+    public partial void Drift();
 
     /// <summary>Before the first frame: takes the speed digits' text widgets from the speedometer.</summary>
     partial void TakeSpeedometerTexts();
