@@ -6,18 +6,22 @@ using Sideslip.Engine.Core;
 namespace Sideslip.Engine.Physics;
 
 /// <summary>
-/// Turns the solver's per-shape contact pairs into one collision-entry call per body pair that starts touching
-/// (no contact between the two at the end of the previous step). The relative velocity is read before the solver
-/// acts on the new contact.
+/// Turns the solver's per-shape contact pairs into one collision-entry call per body pair that starts touching.
+/// A pair counts as touching for <see cref="GraceSteps"/> steps after its last contact, so a body scraping along
+/// a mesh, whose contact hops from triangle to triangle with a step's gap now and then, enters once. The
+/// relative velocity is read before the solver acts on the new contact.
 /// </summary>
 internal sealed class ContactTracker
 {
     private const int MaxPoints = 8;
 
+    /// <summary>Steps without contact after which touching again is a new entry.</summary>
+    public const int GraceSteps = 2;
+
     private struct PairState
     {
         public int Count;
-        public bool WasTouching;
+        public long LastTouch;
     }
 
     private struct Entry
@@ -39,6 +43,7 @@ internal sealed class ContactTracker
     private readonly List<(ulong, ulong)> removable = [];
     private readonly Action<Arbiter> onBegin;
     private readonly Action<Arbiter> onEnd;
+    private long step = GraceSteps + 1;
 
     public ContactTracker(PhysicsWorld world)
     {
@@ -87,7 +92,11 @@ internal sealed class ContactTracker
 
     private void Begin(Arbiter a)
     {
-        ref PairState s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, KeyOf(a), out _);
+        ref PairState s = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, KeyOf(a), out bool existed);
+        if (!existed)
+        {
+            s.LastTouch = long.MinValue / 2;
+        }
         s.Count++;
         if (!begun.Contains(a))
         {
@@ -110,7 +119,7 @@ internal sealed class ContactTracker
         foreach (Arbiter a in begun)
         {
             ref PairState s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, KeyOf(a));
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref s) || s.WasTouching)
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref s) || step - s.LastTouch <= GraceSteps)
             {
                 continue;
             }
@@ -201,8 +210,11 @@ internal sealed class ContactTracker
         foreach (KeyValuePair<(ulong, ulong), PairState> kv in pairs)
         {
             ref PairState s = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, kv.Key);
-            s.WasTouching = s.Count > 0;
-            if (s.Count == 0)
+            if (s.Count > 0)
+            {
+                s.LastTouch = step;
+            }
+            else if (step - s.LastTouch > GraceSteps)
             {
                 removable.Add(kv.Key);
             }
@@ -211,6 +223,7 @@ internal sealed class ContactTracker
         {
             pairs.Remove(key);
         }
+        step++;
         if (entries.Count == 0)
         {
             return;

@@ -10,7 +10,7 @@ namespace Sideslip.Engine.Physics;
 /// calls, it builds bodies for new or changed components, moves bodies whose transforms game code set, runs the
 /// wheels and the solver (two substeps), writes the poses back and then makes the collision and trigger calls.
 /// Before the frame calls it writes poses interpolated between the last two steps (not a move). Single-threaded
-/// and reproducible unless <see cref="Multithreaded"/> is set.
+/// and reproducible by default (<see cref="Deterministic"/>).
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem
 {
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal PhysicsWorld(EngineHost host)
     {
         Host = host;
-        Jitter = new World { SubstepCount = 2, AllowDeactivation = true };
+        Jitter = new World { SubstepCount = 2, AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         var filter = new PairFilter(this);
         Jitter.NarrowPhaseFilter = filter;
         Jitter.BroadPhaseFilter = filter;
@@ -67,7 +67,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>Runs the solver on worker threads. Off by default: single-threaded steps repeat exactly.</summary>
     public bool Multithreaded { get; set; }
 
-    /// <summary>Bit-identical results also multithreaded, at several times the cost.</summary>
+    /// <summary>
+    /// On by default: the same inputs give bit-identical results in every run and process, also multithreaded.
+    /// Off is faster, but results then vary from process to process.
+    /// </summary>
     public bool Deterministic
     {
         get => Jitter.SolveMode == SolveMode.Deterministic;

@@ -54,6 +54,7 @@ public sealed class WheelCollider : Component
     private bool sticky;
     private Vector3 stickyAnchor;
     private WheelHit hit;
+    private float sprungMass;
 
     internal PhysicsBody? Body { get; set; }
 
@@ -101,7 +102,17 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>Share of the body's mass this wheel carries, from the body's mass and centre of mass (kilograms).</summary>
-    public float SprungMass { get; private set; }
+    public float SprungMass
+    {
+        get
+        {
+            if (SceneObject is not null)
+            {
+                Host.Physics.Sync();
+            }
+            return sprungMass;
+        }
+    }
 
     /// <summary>Metres above the contact point (along the suspension) where the tyre forces act.</summary>
     public float ForceAppPointDistance
@@ -236,7 +247,7 @@ public sealed class WheelCollider : Component
         float compressionSpeed = -Vector3.Dot(v, up);
         float g = Host.Physics.Gravity.Length();
         float load = spring.Spring * (compression - spring.TargetPosition * suspensionDistance)
-            + SprungMass * g + spring.Damper * compressionSpeed;
+            + sprungMass * g + spring.Damper * compressionSpeed;
         load = MathF.Max(0f, load);
         suspensionImpulse = up * (load * h);
 
@@ -467,7 +478,7 @@ public sealed class WheelCollider : Component
         }
         for (int i = 0; i < n; i++)
         {
-            list[i].SprungMass = (float)Math.Max(0, m * (alpha + beta * dx[i] + gamma * dz[i]));
+            list[i].sprungMass = (float)Math.Max(0, m * (alpha + beta * dx[i] + gamma * dz[i]));
         }
     }
 
