@@ -15,7 +15,7 @@ public sealed class AudioSource : Component
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
-    private float minDistance = 1f;
+    private float minDistance = 10f;
     private float maxDistance = 500f;
 
     /// <summary>Read position of the main voice in clip samples (fractional when pitched).</summary>
@@ -90,11 +90,11 @@ public sealed class AudioSource : Component
     /// <summary>Placed in the world: attenuated by distance to the listener and panned by its side.</summary>
     public bool Spatial { get; set; }
 
-    /// <summary>Metres within which a spatial source plays at full volume.</summary>
+    /// <summary>Metres within which a spatial source plays at full volume; 10 by default, so a car heard from its chase camera is not faint.</summary>
     public float MinDistance
     {
         get => minDistance;
-        set => minDistance = MathF.Max(0.01f, float.IsFinite(value) ? value : 1f);
+        set => minDistance = MathF.Max(0.01f, float.IsFinite(value) ? value : 10f);
     }
 
     /// <summary>Metres at which a spatial source has faded to silence.</summary>

@@ -15,8 +15,6 @@ internal static class VoiceRenderer
         int frames = output.Length / 2;
         float dl = (toLeft - fromLeft) / frames;
         float dr = (toRight - fromRight) / frames;
-        float gl = fromLeft;
-        float gr = fromRight;
         double pos = position;
         for (int f = 0; f < frames; f++)
         {
@@ -26,8 +24,9 @@ internal static class VoiceRenderer
             int i1 = i0 + 1;
             float b = i1 < n ? samples[i1] : loop ? samples[0] : 0f;
             float s = a + (b - a) * frac;
-            gl += dl;
-            gr += dr;
+            // Computed afresh rather than summed, so the ramp lands exactly on its target.
+            float gl = fromLeft + dl * (f + 1);
+            float gr = fromRight + dr * (f + 1);
             output[2 * f] += s * gl;
             output[2 * f + 1] += s * gr;
             pos += step;

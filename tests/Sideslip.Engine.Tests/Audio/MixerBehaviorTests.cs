@@ -200,6 +200,7 @@ public class MixerBehaviorTests
         var rig = new AudioRig();
         rig.Listener.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, listenerYaw * MathF.PI / 180f);
         AudioSource s = rig.Source(AudioRig.Constant(0.5f, 1f), position: new Vector3(5f, 0f, 0f));
+        s.MinDistance = 1f;
         s.Play();
         float[] mix = rig.Render(0.05f);
         float louder = mix[mix.Length - 2 + louderChannel];
@@ -230,12 +231,13 @@ public class MixerBehaviorTests
         second.Transform.Position = new Vector3(100f, 0f, 0f);
         Assert.Same(second, rig.Mixer.Listener);
         AudioSource s = rig.Source(AudioRig.Constant(0.5f, 1f), position: new Vector3(100f, 0f, 0.5f));
+        s.MaxDistance = 50f;
         s.Play();
         Assert.Equal(0.5f, rig.Render(0.02f)[^1], 3);
 
         second.SceneObject.SetActive(false);
         Assert.Same(rig.Listener, rig.Mixer.Listener);
-        Assert.True(rig.Render(0.02f)[^1] < 0.01f, "100 m from the first listener");
+        Assert.Equal(0f, rig.Render(0.02f)[^1]);   // out of earshot of the first listener
     }
 
     [Fact]
