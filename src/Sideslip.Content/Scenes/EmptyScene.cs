@@ -1,9 +1,16 @@
 using System.Numerics;
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
+using Sideslip.Engine.Rendering.Generation;
 
 namespace Sideslip.Content.Scenes;
 
-/// <summary>A minimal built-in scene (a camera, a light, a ground plane and a box) so the program starts before any game scene exists.</summary>
+/// <summary>
+/// A minimal built-in scene so the program starts before any game scene exists: a camera (which also hears),
+/// a sun, a 20 m ground plane and a 1 m box 2 m above it.
+/// </summary>
 public static class EmptyScene
 {
     public const string Name = "Empty";
@@ -13,14 +20,22 @@ public static class EmptyScene
         SceneObject camera = host.CreateObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 3f, -8f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        camera.AddComponent<Camera>();
+        camera.AddComponent<AudioListener>();
 
         SceneObject sun = host.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.AddComponent<Light>();
 
         SceneObject ground = host.CreateObject("Ground");
-        ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+        MeshRenderer groundLook = ground.AddComponent<MeshRenderer>();
+        groundLook.Mesh = MeshFactory.PlaneGrid(20f, 20f);
+        groundLook.Material = new Material("Ground", new ColorF(0.35f, 0.45f, 0.3f));
 
         SceneObject box = host.CreateObject("Box");
         box.Transform.Position = new Vector3(0f, 2f, 0f);
+        MeshRenderer boxLook = box.AddComponent<MeshRenderer>();
+        boxLook.Mesh = MeshFactory.Cube();
+        boxLook.Material = new Material("Box", new ColorF(0.8f, 0.3f, 0.2f));
     }
 }

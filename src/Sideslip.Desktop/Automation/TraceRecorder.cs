@@ -11,6 +11,9 @@ internal sealed class TraceRecorder : IFrameSystem, IDisposable
 {
     private readonly EngineHost host;
     private readonly TraceColumn[] columns;
+    // Columns of one component class share a single look-up per row: firstOfType[i] is the first such column.
+    private readonly int[] firstOfType;
+    private readonly Component?[] targets;
     private readonly TextWriter output;
     private readonly CellWriter cells;
     private readonly FrameClock frameClock;
@@ -22,6 +25,8 @@ internal sealed class TraceRecorder : IFrameSystem, IDisposable
     {
         this.host = host;
         this.columns = [.. columns];
+        firstOfType = [.. this.columns.Select(c => Array.FindIndex(this.columns, o => o.Path.ComponentType == c.Path.ComponentType))];
+        targets = new Component?[this.columns.Length];
         this.output = output;
         this.ownsOutput = ownsOutput;
         this.frameClock = frameClock;
@@ -57,7 +62,8 @@ internal sealed class TraceRecorder : IFrameSystem, IDisposable
         {
             output.Write(',');
             TraceColumn column = columns[i];
-            Component? target = ComponentTypes.FindFirstActive(host, column.Path.ComponentType);
+            Component? target = firstOfType[i] == i ? ComponentTypes.FindFirstActive(host, column.Path.ComponentType) : targets[firstOfType[i]];
+            targets[i] = target;
             if (target is not null)
             {
                 column.TryWrite(target, cells);

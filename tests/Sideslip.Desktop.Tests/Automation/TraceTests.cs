@@ -67,6 +67,10 @@ public sealed class TraceTests : IDisposable
 
     public static TheoryData<string, string> Cells => new()
     {
+        // Enums as numbers, colours as r;g;b;a, arrays by index (the built-in scene's sun and ground).
+        { "Light.kind", "0" },
+        { "MeshRenderer.materials[0].color", "0.35;0.45;0.3;1" },
+        { "MeshRenderer.materials[1].color", "" },
         // Lists by index, absent entries and objects as empty cells.
         { "AudioSource.sceneObject.components[0].enabled", "1" },
         { "AudioSource.sceneObject.components[1].enabled", "" },
@@ -83,7 +87,8 @@ public sealed class TraceTests : IDisposable
     [MemberData(nameof(Cells))]
     public void A_path_reads_through_members_and_indices_and_an_absent_step_gives_an_empty_cell(string path, string cell)
     {
-        (int code, string stdout, string stderr) = harness.Run(["--scene", "Probe", "--seconds", "0.04", "--trace", path]);
+        string scene = path.StartsWith("Audio", StringComparison.Ordinal) ? "Probe" : "Empty";
+        (int code, string stdout, string stderr) = harness.Run(["--scene", scene, "--seconds", "0.04", "--trace", path]);
 
         Assert.True(code == 0, stderr);
         Assert.Equal($"time,unscaled,{path}\n0.02,0.016666668,{cell}\n", stdout);
