@@ -9,7 +9,7 @@ namespace Sideslip.Content.Scenes;
 
 /// <summary>
 /// A minimal built-in scene so the program starts before any game scene exists: a camera (which also hears),
-/// a sun, a 20 m ground plane and a 1 m box 2 m above it.
+/// a sun, a 60 m ground plane and a 1 m box 2 m above it.
 /// </summary>
 public static class EmptyScene
 {
@@ -18,7 +18,7 @@ public static class EmptyScene
     public static void Build(EngineHost host)
     {
         SceneObject camera = host.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 3f, -8f);
+        camera.Transform.Position = new Vector3(4f, 3.5f, -7f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
         camera.AddComponent<Camera>();
         camera.AddComponent<AudioListener>();
@@ -29,7 +29,7 @@ public static class EmptyScene
 
         SceneObject ground = host.CreateObject("Ground");
         MeshRenderer groundLook = ground.AddComponent<MeshRenderer>();
-        groundLook.Mesh = MeshFactory.PlaneGrid(20f, 20f);
+        groundLook.Mesh = MeshFactory.PlaneGrid(60f, 60f);
         groundLook.Material = new Material("Ground", new ColorF(0.35f, 0.45f, 0.3f));
 
         SceneObject box = host.CreateObject("Box");
