@@ -1,4 +1,5 @@
 using Sideslip.Content.Loading;
+using Sideslip.Content.Maps;
 using Sideslip.Content.Scenes;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
@@ -14,5 +15,6 @@ public static class GameContent
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
+        host.Scenes.Register(ArenaMap.SceneName, ArenaMap.Build);
     }
 }
