@@ -1,3 +1,4 @@
+using Sideslip.Content.Gallery;
 using Sideslip.Content.Loading;
 using Sideslip.Content.Scenes;
 using Sideslip.Content.Vehicles;
@@ -12,6 +13,7 @@ public static class GameContent
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        host.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
     }
