@@ -1,5 +1,6 @@
 using Sideslip.Content.Gallery;
 using Sideslip.Content.Loading;
+using Sideslip.Content.Maps;
 using Sideslip.Content.Scenes;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
@@ -16,5 +17,6 @@ public static class GameContent
         host.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
+        host.Scenes.Register(ArenaMap.SceneName, ArenaMap.Build);
     }
 }

@@ -18,13 +18,13 @@ internal static class ImpactSounds
         {
             float thump = Synth.Partial(t, 38f + 40f * MathF.Exp(-t / 0.05f), 0.13f);
             float burst = body.Process(noise.NextWhite()) * Envelope.AttackDecay(t, 0.0008f, 0.05f);
-            // Crunching: noise switched on and off in ragged bursts for the first third of a second.
+            // Crunching: noise switched on and off in ragged bursts, dying out over the first half second.
             if (gate.NextUnit() < 0.003f)
             {
-                crunchLevel = t < 0.4f ? 0.4f + gate.NextUnit() : 0f;
+                crunchLevel = 0.4f + gate.NextUnit();
             }
             crunchLevel *= 0.9995f;
-            float metal = crunchLevel * crunch.Process(noise.NextWhite());
+            float metal = crunchLevel * (1f - Envelope.SmoothStep(0.2f, 0.5f, t)) * crunch.Process(noise.NextWhite());
             float panels = 0f;
             for (int k = 0; k < ring.Length; k++)
             {

@@ -12,7 +12,7 @@ internal static class TyreSounds
         var chatterNoise = new NoiseGenerator(52);
         var tone = new Oscillator(950f);
         var overtone = new Oscillator(1900f);
-        Biquad hiss = Biquad.BandPass(2800f, 0.9f);
+        Biquad hiss = Biquad.BandPass(2800f, 1.4f);
         var chatter = new OnePole(18f);
         return Synth.Loop(2f, t =>
         {
@@ -22,7 +22,7 @@ internal static class TyreSounds
             overtone.Frequency = 2.01f * hz;
             float level = 0.65f + 0.35f * chatter.Process(chatterNoise.NextWhite() * 3f);
             float squeal = level * (tone.Next(Waveform.Triangle) + 0.35f * overtone.NextSine());
-            return squeal + 0.5f * hiss.Process(noise.NextWhite());
+            return squeal + 0.3f * hiss.Process(noise.NextWhite());
         }, peak: 0.75f);
     }
 
@@ -34,6 +34,7 @@ internal static class TyreSounds
         Biquad rustle = Biquad.BandPass(700f, 0.7f);
         Biquad rumble = Biquad.LowPass(160f, 0.8f);
         Biquad blades = Biquad.BandPass(1800f, 1.5f);
+        Biquad soft = Biquad.LowPass(1600f);
         var swell = new OnePole(4f);
         float crackle = 0f;
         return Synth.Loop(2f, t =>
@@ -45,7 +46,8 @@ internal static class TyreSounds
             crackle *= 0.993f;
             float level = 0.7f + 0.3f * swell.Process(crackleNoise.NextWhite() * 4f);
             float n = noise.NextWhite();
-            return level * (rustle.Process(n) + 2.2f * rumble.Process(noise.NextBrown())) + crackle * blades.Process(n) * 0.8f;
+            // Soft ground takes the edge off everything: no hiss above the blades' crackle.
+            return soft.Process(level * (rustle.Process(n) + 2.2f * rumble.Process(noise.NextBrown())) + crackle * blades.Process(n) * 0.8f);
         }, peak: 0.7f);
     }
 

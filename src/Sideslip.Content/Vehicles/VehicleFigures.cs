@@ -98,8 +98,8 @@ internal sealed record VehicleFigures
         ],
         Roof =
         [
-            new(-0.82f, 0.70f, 1.27f, 1.35f),
-            new(0.14f, 0.72f, 1.29f, 1.37f),
+            new(-0.84f, 0.62f, 1.2f, 1.34f),
+            new(0.16f, 0.64f, 1.22f, 1.36f),
         ],
     };
 
@@ -134,15 +134,15 @@ internal sealed record VehicleFigures
         ],
         Glass =
         [
-            new(-1.78f, 0.74f, 0.90f, 1.36f),
-            new(-1.5f, 0.74f, 0.88f, 1.42f),
+            new(-1.72f, 0.70f, 0.90f, 1.0f),
+            new(-1.5f, 0.73f, 0.88f, 1.40f),
             new(0.2f, 0.76f, 0.88f, 1.42f),
             new(0.95f, 0.78f, 0.86f, 0.92f),
         ],
         Roof =
         [
-            new(-1.6f, 0.69f, 1.38f, 1.46f),
-            new(0.18f, 0.71f, 1.39f, 1.47f),
+            new(-1.5f, 0.6f, 1.3f, 1.42f),
+            new(0.2f, 0.62f, 1.32f, 1.44f),
         ],
     };
 }

@@ -29,7 +29,7 @@ internal static class VehicleInterior
             cabin.Append(VehicleShapes.Box(new Vector3(x, floor + 0.2f, seatZ), new Vector3(0.5f, 0.12f, 0.5f)).Tint(Seat));
             cabin.Append(VehicleShapes.Box(new Vector3(x, floor + 0.5f, seatZ - 0.28f), new Vector3(0.5f, 0.6f, 0.12f)).Tint(Seat));
         }
-        cabin.Append(VehicleShapes.Box(new Vector3(0f, belt - 0.02f, dashZ), new Vector3(f.Glass[^1].HalfWidth * 1.9f, 0.16f, 0.35f)).Tint(Dash));
+        cabin.Append(VehicleShapes.Box(new Vector3(0f, belt - 0.08f, dashZ), new Vector3(f.Glass[^1].HalfWidth * 1.6f, 0.16f, 0.3f)).Tint(Dash));
         VehicleMaterials.Render(interior, cabin, VehicleMaterials.VertexColoured());
 
         // The column points at the driver, so the wheel turns about its own z axis.
@@ -67,7 +67,7 @@ internal static class VehicleInterior
     private static MeshData DriverMesh(float wheelHeight, float wheelReach)
     {
         var mesh = new MeshData();
-        mesh.Append(VehicleShapes.Box(new Vector3(0f, 0.3f, -0.12f), new Vector3(0.36f, 0.5f, 0.22f)).Tint(Shirt));
+        mesh.Append(VehicleShapes.Box(new Vector3(0f, 0.24f, -0.12f), new Vector3(0.36f, 0.42f, 0.22f)).Tint(Shirt));
         var head = new List<Vector2>();
         for (int k = 0; k <= 8; k++)
         {
@@ -75,10 +75,10 @@ internal static class VehicleInterior
             head.Add(new Vector2(MathF.Max(0.0001f, 0.11f * MathF.Sin(a)), -0.11f * MathF.Cos(a)));
         }
         Quaternion upright = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        mesh.Append(VehicleShapes.Lathe(head, 12).Transformed(upright, new Vector3(0f, 0.68f, -0.1f)).Tint(Skin));
+        mesh.Append(VehicleShapes.Lathe(head, 12).Transformed(upright, new Vector3(0f, 0.56f, -0.1f)).Tint(Skin));
         foreach (float x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
         {
-            Vector3 shoulder = new(x, 0.48f, -0.1f);
+            Vector3 shoulder = new(x, 0.4f, -0.1f);
             Vector3 hand = new(x * 0.8f, wheelHeight, wheelReach);
             mesh.Append(Limb(shoulder, hand, 0.08f).Tint(Shirt));
             mesh.Append(Limb(new Vector3(x * 0.6f, 0.02f, 0f), new Vector3(x * 0.6f, -0.05f, 0.5f), 0.12f).Tint(Trousers));

@@ -109,11 +109,12 @@ internal static class VehicleTemplate
         float roofZ = (f.Roof[0].Z + roofEnd.Z) / 2f;
         float roofLength = roofEnd.Z - f.Roof[0].Z;
         SceneObject roofs = modifications.CreateChild("Roofs", Vector3.Zero);
-        Option(roofs, "Roof 0", VehicleShapes.Box(new Vector3(0f, roofTop + 0.003f, roofZ), new Vector3(1.1f, 0.006f, roofLength * 0.8f)), f, true);
-        MeshData rack = VehicleShapes.Box(new Vector3(-0.55f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength));
-        rack.Append(VehicleShapes.Box(new Vector3(0.55f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength)));
-        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ - roofLength * 0.3f), new Vector3(1.15f, 0.03f, 0.05f)));
-        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ + roofLength * 0.3f), new Vector3(1.15f, 0.03f, 0.05f)));
+        float roofWidth = f.Roof.Min(s => s.HalfWidth) * 1.5f;
+        Option(roofs, "Roof 0", VehicleShapes.Box(new Vector3(0f, roofTop + 0.003f, roofZ), new Vector3(roofWidth, 0.006f, roofLength * 0.8f)), f, true);
+        MeshData rack = VehicleShapes.Box(new Vector3(-roofWidth / 2f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength));
+        rack.Append(VehicleShapes.Box(new Vector3(roofWidth / 2f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength)));
+        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ - roofLength * 0.3f), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
+        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ + roofLength * 0.3f), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
         Option(roofs, "Roof 1", rack, f, false);
         Option(roofs, "Roof 2", VehicleShapes.Box(new Vector3(0f, roofTop + 0.06f, roofEnd.Z - 0.25f), new Vector3(0.4f, 0.12f, 0.45f)), f, false);
 

@@ -11,10 +11,10 @@ namespace Sideslip.Desktop.Hosting;
 internal sealed class FrameRunner(EngineHost host, FrameClock clock, ScriptPlayer? script, FrameStats? stats)
 {
     /// <summary>Reads the physical devices into the input state; null headless and under a script.</summary>
-    public Action<InputState>? ReadDevices { get; init; }
+    public Action<InputState>? ReadDevices { get; set; }
 
     /// <summary>Draws and mixes after the host's frame (window, audio output); called with the frame's length.</summary>
-    public Action<float>? AfterFrame { get; init; }
+    public Action<float>? AfterFrame { get; set; }
 
     public EngineHost Host => host;
 

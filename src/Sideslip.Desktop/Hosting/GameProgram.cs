@@ -2,7 +2,7 @@ using System.Text;
 using Sideslip.Content;
 using Sideslip.Desktop.Audio;
 using Sideslip.Desktop.Automation;
-using Sideslip.Engine.Audio;
+using Sideslip.Desktop.Window;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Prefs;
@@ -92,19 +92,42 @@ internal static class GameProgram
             _ => host.Ui.Click(name),
         });
         FrameStats? stats = options.Stats ? new FrameStats() : null;
+        using AudioOutput audio = OpenAudio(host, options);
 
-        host.Scenes.LoadNow(scene);
-        if (trace is not null)
+        void StartScene()
         {
-            // Last of the systems, so a row sees what the physics step left.
-            host.AddSystem(trace);
+            host.Scenes.LoadNow(scene);
+            if (trace is not null)
+            {
+                // Last of the systems, so a row sees what the physics step left.
+                host.AddSystem(trace);
+            }
         }
 
-        using AudioCapture? capture = options.AudioOut is null ? null : OpenAudioOut(host, options.AudioOut);
-        var frames = new FrameRunner(host, clock, player, stats) { AfterFrame = capture is null ? null : capture.Pump };
-        HeadlessLoop.Run(frames, (float)(options.FrameTime ?? 1.0 / 60.0), options.Seconds);
+        var frames = new FrameRunner(host, clock, player, stats);
+        bool outputsWritten = true;
+        try
+        {
+            if (options.Headless)
+            {
+                HeadlessLoop.Run(frames, options, audio, StartScene);
+            }
+            else
+            {
+                outputsWritten = WindowLoop.Run(frames, options, audio, StartScene);
+            }
+        }
+        catch (DisplayUnavailableException e)
+        {
+            stderr.WriteLine($"sideslip: {e.Message}");
+            return Failed;
+        }
+        finally
+        {
+            // Whatever ended the run, unsaved preferences reach the disk.
+            host.Shutdown();
+        }
 
-        host.Shutdown();
         if (stats is not null)
         {
             stderr.WriteLine(stats.Summary());
@@ -114,7 +137,19 @@ internal static class GameProgram
             stderr.WriteLine($"sideslip: {player.Failures} input event(s) could not be carried out");
             return UsageError;
         }
-        return Ok;
+        return outputsWritten ? Ok : Failed;
+    }
+
+    private static AudioOutput OpenAudio(EngineHost host, ProgramOptions options)
+    {
+        try
+        {
+            return AudioOutput.Open(host, new AudioOutputOptions { Headless = options.Headless, WavPath = options.AudioOut });
+        }
+        catch (IOException e)
+        {
+            throw new StartupException($"--audio-out: {e.Message}");
+        }
     }
 
     private static TraceRecorder OpenTrace(EngineHost host, TraceColumn[] columns, string? file, TextWriter stdout, FrameClock clock)
@@ -133,18 +168,6 @@ internal static class GameProgram
             throw new StartupException($"--trace-out: cannot create \"{file}\": {e.Message}");
         }
         return new TraceRecorder(host, columns, writer, ownsOutput: true, clock);
-    }
-
-    private static AudioCapture OpenAudioOut(EngineHost host, string file)
-    {
-        try
-        {
-            return new AudioCapture(host.Audio, new WavWriter(file, AudioMixer.SampleRate, channels: 2));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new StartupException($"--audio-out: cannot create \"{file}\": {e.Message}");
-        }
     }
 
     private static string Prefix(LogKind kind) => kind switch

@@ -68,9 +68,12 @@ public sealed partial class InputState
         }
     }
 
-    /// <summary>Turns the kept fingers and, without any, the left mouse button into this frame's touches.</summary>
+    /// <summary>Turns the added touches, the kept fingers and, without any, the left mouse button into this frame's touches.</summary>
     private void PublishTouches()
     {
+        // Rebuilt every frame, so a frame run without BeginFrame repeats touches instead of piling them up.
+        touches.Clear();
+        touches.AddRange(addedTouches);
         foreach (Finger f in fingers)
         {
             Vector2 delta = f.Position - f.Previous;

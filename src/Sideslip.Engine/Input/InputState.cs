@@ -23,6 +23,7 @@ public sealed partial class InputState
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
     private readonly List<Touch> touches = [];
+    private readonly List<Touch> addedTouches = [];
 
     /// <summary>Held this frame.</summary>
     public bool GetKey(string key) => held.ContainsKey(key);
@@ -49,7 +50,7 @@ public sealed partial class InputState
     /// <summary>Wheel notches this frame (positive away from the user).</summary>
     public float ScrollNotches { get; private set; }
 
-    /// <summary>The fingers down this frame (or lifted this frame, phase <see cref="TouchPhase.Ended"/>).</summary>
+    /// <summary>The fingers down this frame (or lifted this frame, phase <see cref="TouchPhase.Ended"/>), as published at the start of the host's frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
     public int TouchCount => touches.Count;
@@ -76,7 +77,7 @@ public sealed partial class InputState
         Array.Clear(mouseUp);
         MouseDelta = Vector2.Zero;
         ScrollNotches = 0f;
-        touches.Clear();
+        addedTouches.Clear();
         BeginFrameTouches();
     }
 
@@ -133,7 +134,7 @@ public sealed partial class InputState
     public void AddScroll(float notches) => ScrollNotches += notches;
 
     /// <summary>Adds a finger for this frame only, as the backend measured it (phase and movement included).</summary>
-    public void AddTouch(Touch touch) => touches.Add(touch);
+    public void AddTouch(Touch touch) => addedTouches.Add(touch);
 
     /// <summary>Releases everything held (focus lost, scene reset).</summary>
     public void ReleaseAll()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
 
 namespace Sideslip.Engine.UI;
 
@@ -31,6 +32,9 @@ public sealed class SteeringWheelControl : Widget
     public float ReleaseSpeed { get; set; } = 400f;
 
     public ColorF SpokeColor { get; set; } = new(1f, 1f, 1f, 0.8f);
+
+    /// <summary>A picture of the wheel drawn turned in place of the plain ring and spokes; null draws those.</summary>
+    public Texture? Texture { get; set; }
 
     public bool IsHeld => holdingPointer != int.MinValue;
 
@@ -100,6 +104,11 @@ public sealed class SteeringWheelControl : Widget
         Vector2 centre = (RectMin + RectMax) * 0.5f;
         Vector2 half = (RectMax - RectMin) * 0.5f;
         Matrix3x2 turned = Matrix3x2.CreateRotation(-angle * MathX.Deg2Rad, centre) * LocalToScreen;
+        if (Texture is not null)
+        {
+            EmitShape(list, UiDrawKind.Quad, RectMin, RectMax, Color, turned).Texture = Texture;
+            return;
+        }
         ref UiDrawCommand ring = ref EmitShape(list, UiDrawKind.Ellipse, RectMin, RectMax, Color, turned);
         ring.InnerRadius = 0.78f;
         float bar = MathF.Min(half.X, half.Y) * 0.12f;

@@ -5,10 +5,10 @@ namespace Sideslip.Game.Driving;
 public sealed partial class MainManager
 {
     /// <summary>Every frame, before <see cref="Cameras"/>: rewrites the scene's texts in the device's language.</summary>
-    partial void Language();
+    public partial void Language();
 
     /// <summary>Every frame: applies and stores the settings widgets while the settings panel is open.</summary>
-    partial void GameSettings();
+    public partial void GameSettings();
 
     /// <summary>Every frame: plays the map's weather sound and shows its particle effects.</summary>
     public partial void CurrentWeather();

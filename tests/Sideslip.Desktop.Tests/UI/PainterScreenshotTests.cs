@@ -60,6 +60,9 @@ public class PainterScreenshotTests(ITestOutputHelper output)
             // Half a radial gauge swept clockwise from the bottom covers the left half only.
             AssertMostly("radial gauge, left half", At(150, 90), g: true);
             Assert.True(At(170, 90).G < 40, "the right half of the radial gauge stays empty");
+            // The texture's top row is yellow, its bottom row magenta: upright, not mirrored.
+            AssertMostly("texture top", At(280, 50), r: true, g: true);
+            AssertMostly("texture bottom", At(280, 20), r: true, b: true);
             Assert.True(painter.HasTrueTypeFont || !File.Exists("/usr/bin/fc-match"), "fontconfig is present but the TrueType font did not load");
             Assert.Equal(0, allocated);
 
@@ -86,6 +89,10 @@ public class PainterScreenshotTests(ITestOutputHelper output)
         gauge.FillMethod = FillMethod.Radial360;
         gauge.FillOrigin = 0;
         gauge.FillAmount = 0.5f;
+        var picture = new Sideslip.Engine.Rendering.Texture(1, 2, "Upright") { Filter = Sideslip.Engine.Rendering.TextureFilter.Point };
+        picture.SetPixel(0, 0, ColorF.Yellow with { G = 1f, B = 0f });
+        picture.SetPixel(0, 1, new ColorF(1f, 0f, 1f));
+        Add(host, canvasObject, "Picture", new Vector2(280f, 35f), new Vector2(40f, 40f), ColorF.White).Texture = picture;
         SceneObject label = host.CreateObject("Label", canvasObject);
         Text text = label.AddComponent<Text>();
         text.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(300f, 24f));

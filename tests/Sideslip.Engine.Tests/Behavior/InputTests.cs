@@ -138,6 +138,17 @@ public class InputTests
     }
 
     [Fact]
+    public void Frames_run_without_filling_input_repeat_the_touches_instead_of_piling_them_up()
+    {
+        var host = new EngineHost();
+        host.Input.AddTouch(new Touch(5, new Vector2(1, 2), Vector2.Zero, TouchPhase.Stationary));
+        host.Input.SetMouseButton(0, true);
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+        Assert.Equal([5], host.Input.Touches.Select(t => t.FingerId));
+    }
+
+    [Fact]
     public void Reported_fingers_keep_their_state_across_frames_until_lifted()
     {
         var host = new EngineHost();

@@ -85,6 +85,10 @@ public class LayoutTests
         UiDrawList list = ui.Host.Ui.BuildDrawList();
 
         Assert.Equal([ColorF.Black, ColorF.Red, ColorF.Green, ColorF.Blue], list.Commands.ToArray().Select(c => c.Color));
+
+        overlayObject.GetComponent<Canvas>()!.SortOrder = 5;
+        list = ui.Host.Ui.BuildDrawList();
+        Assert.Equal([ColorF.Red, ColorF.Green, ColorF.Blue, ColorF.Black], list.Commands.ToArray().Select(c => c.Color));
     }
 
     [Fact]

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Sideslip.Content.Hud;
+using Sideslip.Content.Vehicles;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Game.Driving;
+using Sideslip.Game.State;
+
+namespace Sideslip.Content.Maps;
+
+/// <summary>
+/// "Arena": a walled concrete field around a 1.1 km runway long enough for top speed, with launch ramps,
+/// a slalom of blocks and a drift pad off to the sides. The car starts at the south end facing north.
+/// </summary>
+public static class ArenaMap
+{
+    public const string SceneName = "Arena";
+
+    /// <summary>Half the field's width (x) and length (z), metres.</summary>
+    public static readonly Vector2 HalfExtent = new(200f, 600f);
+
+    /// <summary>Where the car is cloned: the south end of the runway.</summary>
+    public static readonly Vector3 SpawnPoint = new(0f, 0.7f, -560f);
+
+    public static void Build(EngineHost host)
+    {
+        MapPieces.Daylight(host, sky: new ColorF(0.55f, 0.7f, 0.88f), fog: new ColorF(0.7f, 0.77f, 0.85f), fogDensity: 0.0025f);
+
+        SceneObject world = host.CreateObject("Arena");
+        Ground(world);
+        Walls(world);
+        Ramps(world);
+        Obstacles(world);
+
+        SceneObject spawnArea = host.CreateObject("Spawn Area");
+        SceneObject spawn = host.CreateObject("Spawn Point");
+        spawn.Transform.Position = SpawnPoint;
+        spawn.CreateChild("Door Point", new Vector3(-1.6f, -0.6f, 0.2f));
+
+        SceneObject managerObject = host.CreateObject("Main Manager");
+        managerObject.Tag = "Manager";
+        MainManager manager = managerObject.AddComponent<MainManager>();
+        manager.vehicles = [.. VehicleCatalog.Templates];
+        manager.vehicleDatabase = StoredKeys.Vehicle;
+        manager.spawnArea = spawnArea;
+        manager.characterSpawnPosition = spawn;
+        // Desktop default: keyboard and game pad; F2 brings up the on-screen schemes.
+        manager.mobileController = false;
+        managerObject.AddComponent<TouchControlsSwitch>().manager = manager;
+
+        CameraRigs.Build(host, manager, SpawnPoint);
+        DrivingHud.Build(host, manager);
+    }
+
+    private static void Ground(SceneObject world)
+    {
+        var concrete = MapPieces.Paint("Concrete", new ColorF(0.62f, 0.62f, 0.6f), MapTextures.Concrete, new Vector2(80f, 240f));
+        var asphalt = MapPieces.Paint("Asphalt", new ColorF(0.3f, 0.31f, 0.33f), MapTextures.Runway, new Vector2(1f, 60f));
+        Vector2 half = HalfExtent;
+
+        SceneObject ground = world.CreateChild("Ground", new Vector3(0f, -0.5f, 0f));
+        Vector3 size = new(half.X * 2f, 1f, half.Y * 2f);
+        MapPieces.Visual(ground, Sideslip.Engine.Rendering.Generation.MeshFactory.Box(size), concrete);
+        ground.AddComponent<Sideslip.Engine.Physics.BoxCollider>().Size = size;
+
+        // The runway is paint on the ground: drawn a hair above it, with no collider of its own.
+        SceneObject runway = world.CreateChild("Runway", new Vector3(0f, 0.01f, 0f));
+        MapPieces.Visual(runway, Sideslip.Engine.Rendering.Generation.MeshFactory.PlaneGrid(24f, (half.Y * 2f) - 40f), asphalt);
+    }
+
+    private static void Walls(SceneObject world)
+    {
+        var wall = MapPieces.Paint("Barrier", new ColorF(0.85f, 0.85f, 0.82f), MapTextures.Barrier, new Vector2(120f, 1f));
+        Vector2 half = HalfExtent;
+        const float height = 3f;
+        const float thickness = 1.5f;
+        MapPieces.Block(world, "North Wall", new Vector3(0f, 0f, half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall);
+        MapPieces.Block(world, "South Wall", new Vector3(0f, 0f, -half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall);
+        MapPieces.Block(world, "East Wall", new Vector3(half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall);
+        MapPieces.Block(world, "West Wall", new Vector3(-half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall);
+    }
+
+    private static void Ramps(SceneObject world)
+    {
+        var ramp = MapPieces.Paint("Ramp", new ColorF(0.95f, 0.62f, 0.15f), MapTextures.Stripes, new Vector2(2f, 4f));
+        MapPieces.Ramp(world, "Ramp East 1", new Vector3(60f, 0f, -300f), 10f, 18f, 2.5f, ramp);
+        MapPieces.Ramp(world, "Ramp East 2", new Vector3(60f, 0f, 0f), 10f, 24f, 4.5f, ramp);
+        MapPieces.Ramp(world, "Ramp West 1", new Vector3(-60f, 0f, -150f), 12f, 14f, 1.5f, ramp);
+        MapPieces.Ramp(world, "Ramp West 2", new Vector3(-60f, 0f, 200f), 10f, 30f, 6f, ramp);
+        MapPieces.Ramp(world, "Ramp South", new Vector3(-120f, 0f, -450f), 14f, 20f, 3f, ramp, yaw: 90f);
+    }
+
+    private static void Obstacles(SceneObject world)
+    {
+        var block = MapPieces.Paint("Block", new ColorF(0.78f, 0.18f, 0.14f));
+        var pillar = MapPieces.Paint("Pillar", new ColorF(0.2f, 0.42f, 0.78f));
+        var tyre = MapPieces.Paint("Tyre Stack", new ColorF(0.12f, 0.12f, 0.13f));
+
+        // A slalom of blocks east of the runway.
+        for (int i = 0; i < 10; i++)
+        {
+            float x = 110f + ((i % 2 == 0) ? -6f : 6f);
+            MapPieces.Block(world, "Slalom Block " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 0f, -400f + (i * 28f)), new Vector3(2f, 1.2f, 2f), block);
+        }
+
+        // A ring of pillars on the west drift pad.
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12f;
+            Vector3 at = new(-120f + (MathF.Cos(a) * 30f), 0f, 350f + (MathF.Sin(a) * 30f));
+            MapPieces.Block(world, "Drift Pillar " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at, new Vector3(1.6f, 4f, 1.6f), pillar);
+        }
+
+        // Tyre walls that close the runway's ends short of the barriers.
+        MapPieces.Block(world, "North Tyre Wall", new Vector3(0f, 0f, HalfExtent.Y - 12f), new Vector3(30f, 1.4f, 2f), tyre);
+        MapPieces.Block(world, "South Tyre Wall", new Vector3(0f, 0f, -HalfExtent.Y + 12f), new Vector3(30f, 1.4f, 2f), tyre);
+    }
+}

@@ -1,0 +1,64 @@
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
+
+namespace Sideslip.Content.Maps;
+
+/// <summary>Procedural surface textures of the maps, made once and shared (they are never written after).</summary>
+internal static class MapTextures
+{
+    private static Texture? concrete;
+    private static Texture? runway;
+    private static Texture? barrier;
+    private static Texture? stripes;
+
+    /// <summary>Grey slabs with faint joints and grain; one tile is one slab.</summary>
+    public static Texture Concrete => concrete ??= Make("Concrete", 64, 64, static (x, y) =>
+    {
+        float grain = (Noise(x, y) * 0.08f) + (Noise(x / 8, y / 8) * 0.05f);
+        float v = 0.9f + grain - 0.04f;
+        if (x == 0 || y == 0)
+        {
+            v -= 0.22f;
+        }
+        return new ColorF(v, v, v * 0.98f);
+    });
+
+    /// <summary>Asphalt with white edge lines and a dashed centre line; u across the road, v along it.</summary>
+    public static Texture Runway => runway ??= Make("Runway", 64, 128, static (x, y) =>
+    {
+        float v = 0.85f + (Noise(x, y) * 0.15f);
+        bool edge = x is 2 or 3 or 60 or 61;
+        bool centre = x is 31 or 32 && y < 72;
+        return edge || centre ? new ColorF(0.95f, 0.95f, 0.92f) : new ColorF(v, v, v * 1.02f);
+    });
+
+    /// <summary>Red and white barrier blocks.</summary>
+    public static Texture Barrier => barrier ??= Make("Barrier", 32, 8, static (x, _) =>
+        x < 16 ? new ColorF(0.86f, 0.16f, 0.12f) : new ColorF(0.96f, 0.96f, 0.94f));
+
+    /// <summary>Yellow and black warning chevrons.</summary>
+    public static Texture Stripes => stripes ??= Make("Stripes", 32, 32, static (x, y) =>
+        ((x + y) / 8) % 2 == 0 ? new ColorF(1f, 0.82f, 0.1f) : new ColorF(0.1f, 0.1f, 0.1f));
+
+    internal static Texture Make(string name, int width, int height, Func<int, int, ColorF> pixel)
+    {
+        var texture = new Texture(width, height, name);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                texture.SetPixel(x, y, pixel(x, y));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    // A fixed integer hash, so every run paints the same grain.
+    private static float Noise(int x, int y)
+    {
+        uint h = (uint)((x * 374761393) + (y * 668265263));
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Sideslip.Desktop.Audio;
+using Sideslip.Desktop.Automation;
+using Sideslip.Desktop.Devices;
+using Sideslip.Desktop.Rendering;
+using Sideslip.Desktop.UI;
+using Sideslip.Desktop.Window;
+using Sideslip.Engine.Core;
+
+namespace Sideslip.Desktop.Hosting;
+
+/// <summary>
+/// The window run: opens the window before the first scene is built (so the scene sees the real screen size),
+/// then each frame reads the devices (or the script), runs the host, draws, and feeds the sound device, in real
+/// time unless a fixed frame time was asked for. Ends on the window's close button, a quit, or the time limit.
+/// </summary>
+internal static class WindowLoop
+{
+    /// <summary>The longest real frame the clock counts, so a stall (a dragged window) is not one giant step.</summary>
+    private const double MaxFrameSeconds = 0.25;
+
+    /// <param name="startScene">Builds the first scene once the window is open.</param>
+    /// <returns>False when the screenshot asked for could not be written.</returns>
+    public static bool Run(FrameRunner frames, ProgramOptions options, AudioOutput audio, Action startScene)
+    {
+        EngineHost host = frames.Host;
+        using GameWindow window = GameWindow.Open(new WindowOptions(), host.Log);
+        host.ApplyResolutionRequests = false;
+        window.Update(host);
+        using var painter = new UiPainter();
+        using var renderer = new SceneRenderer(host.Log) { PaintUi = painter.Draw };
+        var devices = new RaylibInput();
+        startScene();
+
+        frames.ReadDevices = input => devices.Read(input, window.Height, window.IsFocused);
+        frames.AfterFrame = frameLength =>
+        {
+            renderer.Render(host);
+            audio.Suspended = !window.IsFocused;
+            audio.Pump(frameLength);
+        };
+
+        long last = Stopwatch.GetTimestamp();
+        bool first = true;
+        while (!window.CloseRequested)
+        {
+            long now = Stopwatch.GetTimestamp();
+            double real = first ? 1.0 / 60.0 : Math.Min(MaxFrameSeconds, (now - last) / (double)Stopwatch.Frequency);
+            last = now;
+            first = false;
+            float frameLength = (float)(options.FrameTime ?? real);
+            if (frames.TimeIsUp(options.Seconds, frameLength))
+            {
+                break;
+            }
+            window.Update(host);
+            frames.Run(frameLength);
+            if (frames.QuitRequested)
+            {
+                break;
+            }
+        }
+        return options.Screenshot is not { } file || renderer.SaveScreenshot(file);
+    }
+}

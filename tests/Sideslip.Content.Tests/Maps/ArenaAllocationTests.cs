@@ -1,0 +1,23 @@
+namespace Sideslip.Content.Tests.Maps;
+
+public class ArenaAllocationTests
+{
+    // Steady driving: engine running, steering held, on-screen controls laid out every frame. Gear changes
+    // are events, not steady frames, so the car stays in gear here.
+    [Fact]
+    public void A_warmed_up_arena_frame_allocates_nothing()
+    {
+        var arena = new ArenaFixture();
+        var m = arena.Manager;
+        m.mobileController = true;
+        m.GeyKeyInquiry("Ignition");
+        arena.Run(2f);
+        m.GetAxis("Left Active");
+        m.GetKey("Brake Active");
+        arena.Run(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        arena.Run(6f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+    }
+}

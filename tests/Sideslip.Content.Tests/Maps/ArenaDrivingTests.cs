@@ -1,0 +1,84 @@
+using System.Numerics;
+using Sideslip.Game.Driving;
+using Sideslip.Game.Vehicle;
+
+namespace Sideslip.Content.Tests.Maps;
+
+public class ArenaDrivingTests
+{
+    [Fact]
+    public void The_selected_car_is_spawned_wired_and_tuned_for_the_arena()
+    {
+        var arena = new ArenaFixture();
+        MainManager m = arena.Manager;
+        Assert.NotNull(m.vehicle);
+        Assert.Same(m.spawnedVehicle, m.target);
+        Assert.Equal("Vehicle", m.spawnedVehicle!.Name);
+        Assert.Same(m.spawnArea!.Transform, m.spawnedVehicle.Transform.Parent);
+        Assert.Same(m.spawnedVehicle.Transform, m.characterSpawnPosition!.Transform.Parent);
+        Assert.NotNull(m.interior);
+        Assert.NotNull(m.chassis);
+        Assert.NotNull(m.follow);
+        Assert.NotNull(m.interactionCharacter);
+        Assert.Equal(0.35f, m.vehicle!.wheelSensitivity);
+    }
+
+    [Theory]
+    [InlineData(1, VehicleController.WheelControllerType.Drift)]
+    [InlineData(3, VehicleController.WheelControllerType.Fun)]
+    [InlineData(5, VehicleController.WheelControllerType.Default)]
+    public void The_preset_chooser_sets_the_cars_handling_preset(int option, VehicleController.WheelControllerType preset)
+    {
+        var arena = new ArenaFixture();
+        MainManager m = arena.Manager;
+        m.wheelController!.Value = option;
+        arena.Frame();
+        Assert.Equal(preset, m.vehicle!.wheelControllerChoise);
+    }
+
+    [Fact]
+    public void A_drift_camera_request_from_the_car_selects_the_drift_rig()
+    {
+        var arena = new ArenaFixture();
+        MainManager m = arena.Manager;
+        arena.PressKey("U");
+        arena.PressKey("U");
+        arena.PressKey("U");
+        m.vehicle!.driftCamera = true;
+        arena.PressKey("U");
+        Assert.Equal(2, m.whichCamera);
+        Assert.Equal(MainManager.CameraType.Drift, m.CameraTypeChoise);
+        Assert.False(m.vehicle.driftCamera);
+    }
+
+    [Fact]
+    public void A_stored_selection_outside_the_catalogue_drives_car_0()
+    {
+        var arena = new ArenaFixture(storedVehicle: 999);
+        Assert.Equal(0, arena.Manager.vehicleDatabaseInt);
+        Assert.NotNull(arena.Manager.vehicle);
+    }
+
+    [Fact]
+    public void The_same_drive_twice_ends_in_the_same_state()
+    {
+        Assert.Equal(Drive(), Drive());
+    }
+
+    private static (Vector3, Quaternion, float) Drive()
+    {
+        var arena = new ArenaFixture();
+        MainManager m = arena.Manager;
+        m.mobileController = true;
+        m.ControllerChoise = MainManager.ControllerType.Buttons;
+        m.GeyKeyInquiry("Ignition");
+        arena.Run(0.5f);
+        m.GetAxis("Gas Active");
+        arena.Run(3f);
+        m.GetAxis("Right Active");
+        m.GetKey("Handbrake Active");
+        arena.Run(1.5f);
+        var t = m.target!.Transform;
+        return (t.Position, t.Rotation, m.vehicle!.speedKmh);
+    }
+}

@@ -1,0 +1,55 @@
+using Sideslip.Content.Maps;
+using Sideslip.Engine.Core;
+using Sideslip.Game.Driving;
+using Sideslip.Game.State;
+
+namespace Sideslip.Content.Tests.Maps;
+
+/// <summary>A headless host with the driving content registered and the Arena loaded.</summary>
+internal sealed class ArenaFixture
+{
+    public ArenaFixture(int storedVehicle = 0)
+    {
+        Host = new EngineHost();
+        Host.Prefs.SetInt(StoredKeys.Vehicle, storedVehicle);
+        GameContent.Register(Host);
+        Assert.True(Host.Scenes.LoadNow(ArenaMap.SceneName));
+        Frame();
+    }
+
+    public EngineHost Host { get; }
+
+    public MainManager Manager => Host.FindWithTag("Manager")!.GetComponent<MainManager>()!;
+
+    public void Frame()
+    {
+        Host.Input.BeginFrame();
+        Host.RunFrame(0.02f);
+    }
+
+    public void Run(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / 0.02f); i++)
+        {
+            Frame();
+        }
+    }
+
+    public void PressKey(string key)
+    {
+        Host.Input.BeginFrame();
+        Host.Input.SetKey(key, true);
+        Host.RunFrame(0.02f);
+        Host.Input.BeginFrame();
+        Host.Input.SetKey(key, false);
+        Host.RunFrame(0.02f);
+    }
+
+    /// <summary>Shows the on-screen controls of <paramref name="scheme"/>.</summary>
+    public void UseTouch(MainManager.ControllerType scheme)
+    {
+        Manager.mobileController = true;
+        Manager.ControllerChoise = scheme;
+        Frame();
+    }
+}
