@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Physics;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Rendering.Generation;
 
@@ -9,7 +10,7 @@ namespace Sideslip.Content.Scenes;
 
 /// <summary>
 /// A minimal built-in scene so the program starts before any game scene exists: a camera (which also hears),
-/// a sun, a 60 m ground plane and a 1 m box 2 m above it.
+/// a sun, a 60 m ground and a tilted 1 m box falling onto it from 2 m.
 /// </summary>
 public static class EmptyScene
 {
@@ -31,9 +32,16 @@ public static class EmptyScene
         MeshRenderer groundLook = ground.AddComponent<MeshRenderer>();
         groundLook.Mesh = MeshFactory.PlaneGrid(60f, 60f);
         groundLook.Material = new Material("Ground", new ColorF(0.35f, 0.45f, 0.3f));
+        BoxCollider groundShape = ground.AddComponent<BoxCollider>();
+        groundShape.Size = new Vector3(60f, 1f, 60f);
+        groundShape.Center = new Vector3(0f, -0.5f, 0f);
 
         SceneObject box = host.CreateObject("Box");
         box.Transform.Position = new Vector3(0f, 2f, 0f);
+        // Tilted, so it lands on an edge and tumbles: a small scene whose motion is worth tracing.
+        box.Transform.EulerAngles = new Vector3(10f, 20f, 5f);
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<Rigidbody>();
         MeshRenderer boxLook = box.AddComponent<MeshRenderer>();
         boxLook.Mesh = MeshFactory.Cube();
         boxLook.Material = new Material("Box", new ColorF(0.8f, 0.3f, 0.2f));

@@ -106,24 +106,28 @@ internal static class GameProgram
 
         var frames = new FrameRunner(host, clock, player, stats);
         bool outputsWritten = true;
-        if (options.Headless)
+        try
         {
-            HeadlessLoop.Run(frames, options, audio, StartScene);
-        }
-        else
-        {
-            try
+            if (options.Headless)
+            {
+                HeadlessLoop.Run(frames, options, audio, StartScene);
+            }
+            else
             {
                 outputsWritten = WindowLoop.Run(frames, options, audio, StartScene);
             }
-            catch (DisplayUnavailableException e)
-            {
-                stderr.WriteLine($"sideslip: {e.Message}");
-                return Failed;
-            }
+        }
+        catch (DisplayUnavailableException e)
+        {
+            stderr.WriteLine($"sideslip: {e.Message}");
+            return Failed;
+        }
+        finally
+        {
+            // Whatever ended the run, unsaved preferences reach the disk.
+            host.Shutdown();
         }
 
-        host.Shutdown();
         if (stats is not null)
         {
             stderr.WriteLine(stats.Summary());

@@ -19,11 +19,11 @@ public sealed unsafe class UiPainter : IDisposable
     private static readonly Color TextAreaInk = new(255, 255, 255, 255);
 
     private readonly Vector2[] circle = new Vector2[CircleSegments + 1];
-    private readonly Vector2[] fan = new Vector2[8];
     private readonly UiRect[] clips = new UiRect[16];
     private int[] codepoints = new int[256];
     private int clipDepth;
     private float screenHeight;
+    private readonly UiTextureCache textures = new();
     private UiFont? font;
 
     public UiPainter()
@@ -64,11 +64,17 @@ public sealed unsafe class UiPainter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
     }
 
+    /// <summary>Frees the font and textures; call before the window closes (after it, GPU handles are gone and are left alone).</summary>
     public void Dispose()
     {
-        font?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            textures.Dispose();
+            font?.Dispose();
+        }
         font = null;
     }
 
@@ -110,7 +116,7 @@ public sealed unsafe class UiPainter : IDisposable
         {
             return;
         }
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(TextureId(in c));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(c.TopLeft, c.Uv.X, c.Uv.W);
@@ -120,6 +126,8 @@ public sealed unsafe class UiPainter : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private uint TextureId(in UiDrawCommand c) => c.Texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(c.Texture);
 
     private void Vertex(Vector2 p, float u, float v)
     {
@@ -141,17 +149,19 @@ public sealed unsafe class UiPainter : IDisposable
         Vector2 ax = (c.BottomRight - c.BottomLeft) * 0.5f;
         Vector2 ay = (c.TopLeft - c.BottomLeft) * 0.5f;
         float inner = c.InnerRadius;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(TextureId(in c));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < CircleSegments; i++)
         {
             Vector2 d0 = ax * circle[i].X + ay * circle[i].Y;
             Vector2 d1 = ax * circle[i + 1].X + ay * circle[i + 1].Y;
-            Vertex(centre + d0 * inner, 0f, 0f);
-            Vertex(centre + d0, 0f, 0f);
-            Vertex(centre + d1, 0f, 0f);
-            Vertex(centre + d1 * inner, 0f, 0f);
+            Vector2 u0 = circle[i] * 0.5f;
+            Vector2 u1 = circle[i + 1] * 0.5f;
+            Vertex(centre + d0 * inner, 0.5f + u0.X * inner, 0.5f + u0.Y * inner);
+            Vertex(centre + d0, 0.5f + u0.X, 0.5f + u0.Y);
+            Vertex(centre + d1, 0.5f + u1.X, 0.5f + u1.Y);
+            Vertex(centre + d1 * inner, 0.5f + u1.X * inner, 0.5f + u1.Y * inner);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -171,7 +181,7 @@ public sealed unsafe class UiPainter : IDisposable
         float start = c.FillOrigin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
         float sweep = 360f * Math.Clamp(c.Fill, 0f, 1f) * (c.Clockwise ? -1f : 1f);
         float end = start + sweep;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(TextureId(in c));
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         float a = start;

@@ -58,10 +58,13 @@ public sealed class PreferenceStore
     /// <summary>False once writing failed: the store then lives on in memory only.</summary>
     public bool IsPersistent => Directory is not null && !writeFailed;
 
+    /// <summary>The int stored under exactly <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
     public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out int v) ? v : fallback;
 
+    /// <summary>The float stored under exactly <paramref name="key"/>, or <paramref name="fallback"/> when there is none.</summary>
     public float GetFloat(string key, float fallback = 0f) => floats.TryGetValue(key, out float v) ? v : fallback;
 
+    /// <summary>Stores an int; written to disk about a second later (rewriting the same value changes nothing).</summary>
     public void SetInt(string key, int value)
     {
         CheckKey(key);
@@ -73,6 +76,7 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>Stores a float bit for bit; written to disk about a second later.</summary>
     public void SetFloat(string key, float value)
     {
         CheckKey(key);

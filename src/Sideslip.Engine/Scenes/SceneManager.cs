@@ -37,8 +37,10 @@ public sealed class SceneManager
         scenes[name] = build;
     }
 
+    /// <summary>True when a scene is registered under exactly <paramref name="name"/>.</summary>
     public bool IsRegistered(string name) => scenes.ContainsKey(name);
 
+    /// <summary>The registered scene names, in no particular order.</summary>
     public IEnumerable<string> SceneNames => scenes.Keys;
 
     /// <summary>

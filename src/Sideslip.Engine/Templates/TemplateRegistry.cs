@@ -11,12 +11,14 @@ public sealed class TemplateRegistry(Log log)
     /// <summary>Registers (or replaces) the template <paramref name="name"/>.</summary>
     public ObjectTemplate Register(string name, Func<EngineHost, SceneObject> build) => Register(new ObjectTemplate(name, build));
 
+    /// <summary>Registers (or replaces) <paramref name="template"/> under its own name.</summary>
     public ObjectTemplate Register(ObjectTemplate template)
     {
         templates[template.Name] = template;
         return template;
     }
 
+    /// <summary>True when a template is registered under exactly <paramref name="name"/>; logs nothing.</summary>
     public bool Contains(string name) => templates.ContainsKey(name);
 
     /// <summary>The template registered under <paramref name="name"/>, or null with one error logged.</summary>
@@ -30,5 +32,6 @@ public sealed class TemplateRegistry(Log log)
         return null;
     }
 
+    /// <summary>The registered template names, in no particular order.</summary>
     public IEnumerable<string> Names => templates.Keys;
 }

@@ -18,6 +18,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Position among the canvases in hierarchy order, for ties of <see cref="SortOrder"/>.</summary>
+    internal int HierarchyIndex { get; set; }
+
     /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight)
     {

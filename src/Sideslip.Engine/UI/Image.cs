@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
 
 namespace Sideslip.Engine.UI;
 
@@ -19,6 +20,9 @@ public class Image : Widget
     protected Image(bool raycastTarget) : base(raycastTarget)
     {
     }
+
+    /// <summary>The picture, tinted by <see cref="Widget.Color"/>; null draws the plain colour.</summary>
+    public Texture? Texture { get; set; }
 
     /// <summary>Shown fraction 0..1 (clamped).</summary>
     public float FillAmount
@@ -60,6 +64,7 @@ public class Image : Widget
         if (Shape == ImageShape.Ellipse)
         {
             ref UiDrawCommand e = ref EmitShape(list, UiDrawKind.Ellipse, min, max, color, LocalToScreen);
+            e.Texture = Texture;
             e.InnerRadius = Math.Clamp(InnerRadius, 0f, 0.999f);
             return;
         }
@@ -69,6 +74,7 @@ public class Image : Widget
             {
                 case FillMethod.Radial360:
                     ref UiDrawCommand r = ref EmitShape(list, UiDrawKind.RadialFill, min, max, color, LocalToScreen);
+                    r.Texture = Texture;
                     r.Fill = fillAmount;
                     r.FillOrigin = FillOrigin & 3;
                     r.Clockwise = FillClockwise;
@@ -93,5 +99,6 @@ public class Image : Widget
         }
         ref UiDrawCommand q = ref EmitShape(list, UiDrawKind.Quad, min, max, color, LocalToScreen);
         q.Uv = uv;
+        q.Texture = Texture;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
 
 namespace Sideslip.Engine.UI;
 
@@ -16,6 +17,9 @@ public struct UiDrawCommand
     public Vector2 TopRight;
     public Vector2 TopLeft;
     public ColorF Color;
+
+    /// <summary>Picture for quads, ellipses and radial fills; null draws the plain colour.</summary>
+    public Texture? Texture;
 
     /// <summary>Texture rectangle (u0, v0, u1, v1) with v up: (0, 0, 1, 1) is the whole texture upright.</summary>
     public Vector4 Uv;

@@ -44,23 +44,22 @@ public sealed partial class UiSystem
     /// <summary>The canvases in draw order; searched again only when the scene's structure changed.</summary>
     private void FindCanvases()
     {
-        if (canvasVersion == host.StructureVersion)
+        if (canvasVersion != host.StructureVersion)
         {
-            return;
+            canvasVersion = host.StructureVersion;
+            canvases.Clear();
+            IReadOnlyList<SceneObject> roots = host.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                CollectCanvases(roots[i]);
+            }
         }
-        canvasVersion = host.StructureVersion;
-        canvases.Clear();
-        IReadOnlyList<SceneObject> roots = host.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i]);
-        }
-        // Stable insertion sort by sort order: ties keep hierarchy order.
+        // Sort orders may change at any time: a stable insertion sort keeps hierarchy order among ties.
         for (int i = 1; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
             int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            while (j >= 0 && (canvases[j].SortOrder > c.SortOrder || (canvases[j].SortOrder == c.SortOrder && canvases[j].HierarchyIndex > c.HierarchyIndex)))
             {
                 canvases[j + 1] = canvases[j];
                 j--;
@@ -77,6 +76,7 @@ public sealed partial class UiSystem
         }
         if (obj.GetComponent<Canvas>() is { } canvas)
         {
+            canvas.HierarchyIndex = canvases.Count;
             canvases.Add(canvas);
             return;
         }

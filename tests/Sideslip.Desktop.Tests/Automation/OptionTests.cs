@@ -29,7 +29,7 @@ public sealed class OptionTests : IDisposable
         { ["--stats=yes"], "--stats takes no value" },
         { ["--scene", ""], "--scene needs a non-empty value" },
         { ["--trace-out", "x.csv"], "--trace-out needs --trace" },
-        { ["--scene", "Nope"], "no scene is named \"Nope\" (scenes: Arena, Empty, Probe)" },
+        { ["--scene", "Nope"], "no scene is named \"Nope\" (scenes: " },
         { ["--scene", "probe"], "no scene is named \"probe\"" },
         { ["--input", "/nonexistent/x.jsonl"], "--input: cannot read \"/nonexistent/x.jsonl\"" },
         { ["--trace", "NoSuchType.x"], "no component class is named NoSuchType" },

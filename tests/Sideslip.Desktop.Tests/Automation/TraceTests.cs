@@ -65,6 +65,31 @@ public sealed class TraceTests : IDisposable
         Assert.Equal(51, Encoding.UTF8.GetString(first).TrimEnd('\n').Split('\n').Length);
     }
 
+    [Fact]
+    public void A_tumbling_box_pushed_and_teleported_by_a_script_traces_the_same_bytes_on_every_run()
+    {
+        // The built-in scene's box falls onto an edge; the script throws it and then lays it on its side.
+        string script = harness.Script("s.jsonl",
+            """{"at": 0.5, "set": "Rigidbody.velocity", "value": "2;3;0"}""",
+            """{"at": 1.5, "set": "Rigidbody.transform.position", "value": "3;2;0"}""",
+            """{"at": 1.5, "set": "Rigidbody.transform.eulerAngles", "value": "0;0;90"}""");
+        string[] args = ["--scene", "Empty", "--seed", "3", "--seconds", "3", "--input", script,
+            "--trace", "Rigidbody.transform.position,Rigidbody.transform.rotation,Rigidbody.velocity,Rigidbody.angularVelocity"];
+
+        (int code, string first, string stderr) = harness.Run(args);
+        (_, string second, _) = harness.Run(args);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(first, second);
+        string[] rows = first.TrimEnd('\n').Split('\n');
+        Assert.Equal(151, rows.Length);
+        // It was moved where the script put it and came to rest on its side.
+        string[] last = rows[^1].Split(',');
+        float[] position = [.. last[2].Split(';').Select(v => float.Parse(v, CultureInfo.InvariantCulture))];
+        Assert.InRange(position[0], 2.5f, 3.5f);
+        Assert.InRange(position[1], 0.45f, 0.55f);
+    }
+
     public static TheoryData<string, string> Cells => new()
     {
         // Enums as numbers, colours as r;g;b;a, arrays by index (the built-in scene's sun and ground).

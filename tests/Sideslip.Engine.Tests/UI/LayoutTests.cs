@@ -85,6 +85,10 @@ public class LayoutTests
         UiDrawList list = ui.Host.Ui.BuildDrawList();
 
         Assert.Equal([ColorF.Black, ColorF.Red, ColorF.Green, ColorF.Blue], list.Commands.ToArray().Select(c => c.Color));
+
+        overlayObject.GetComponent<Canvas>()!.SortOrder = 5;
+        list = ui.Host.Ui.BuildDrawList();
+        Assert.Equal([ColorF.Red, ColorF.Green, ColorF.Blue, ColorF.Black], list.Commands.ToArray().Select(c => c.Color));
     }
 
     [Fact]
@@ -104,6 +108,30 @@ public class LayoutTests
 
         Assert.Equal("press,release,click", rec.Joined);
         Assert.Equal(original, button.Color);
+    }
+
+    [Fact]
+    public void Alpha_zero_makes_every_part_of_a_widget_see_through()
+    {
+        var ui = new UiFixture();
+        Widget[] widgets =
+        [
+            ui.Add<Slider>("Slider", new Vector2(100f, 100f), new Vector2(100f, 20f)),
+            ui.Add<Toggle>("Toggle", new Vector2(200f, 100f), new Vector2(20f, 20f)),
+            ui.Add<Scrollbar>("Lever", new Vector2(300f, 100f), new Vector2(20f, 100f)),
+            ui.Add<Joystick>("Joystick", new Vector2(400f, 100f), new Vector2(100f, 100f)),
+            ui.Add<SteeringWheelControl>("Wheel", new Vector2(600f, 100f), new Vector2(100f, 100f)),
+        ];
+        ((Toggle)widgets[1]).IsOn = true;
+        foreach (Widget w in widgets)
+        {
+            w.Color = w.Color.WithAlpha(0f);
+        }
+
+        UiDrawList list = ui.Host.Ui.BuildDrawList();
+
+        Assert.True(list.Count >= 10);
+        Assert.All(list.Commands.ToArray(), c => Assert.Equal(0f, c.Color.A));
     }
 
     private static (UiFixture Ui, ScrollView View, Button Item) MakeScrollView()
