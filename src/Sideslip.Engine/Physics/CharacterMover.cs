@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 
@@ -14,6 +15,9 @@ public sealed class CharacterMover : Component
 {
     private const int MaxSlides = 4;
     private readonly List<IMoverHitListener> listeners = [];
+    private RigidBodyShape? shape;
+    private float shapeRadius;
+    private float shapeSegment;
 
     /// <summary>Centre of the capsule relative to the object's position (not rotated).</summary>
     public Vector3 Center { get; set; } = new(0f, 1f, 0f);
@@ -61,32 +65,24 @@ public sealed class CharacterMover : Component
         float radius = MathF.Max(0.01f, Radius);
         float halfSegment = MathF.Max(0f, Height * 0.5f - radius);
         float walkable = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * (MathF.PI / 180f));
+        float skinWidth = MathF.Max(0.001f, SkinWidth);
         Vector3 start = Transform.Position + Center;
-        Vector3 pos = start;
+        Vector3 pos = world.Raycasts.PushOut(ShapeFor(radius, halfSegment), start, radius, halfSegment, skinWidth, Transform);
+        start = pos;
         var flags = CollisionFlags.None;
+        float feet = start.Y - halfSegment - radius;
 
         Vector3 horizontal = new(displacement.X, 0f, displacement.Z);
         float vertical = displacement.Y;
         bool walking = horizontal.LengthSquared() > 1e-10f;
         float stepUp = walking && vertical <= 0f ? MathF.Max(0f, StepOffset) : 0f;
 
-        float rise = stepUp + MathF.Max(vertical, 0f);
-        float risen = 0f;
-        if (rise > 0f)
+        if (!Pass(world, ref pos, horizontal, vertical, stepUp, radius, halfSegment, walkable, feet, ref flags) && stepUp > 0f)
         {
-            Vector3 before = pos;
-            Slide(world, ref pos, Vector3.UnitY * rise, radius, halfSegment, walkable, SlideMode.Up, ref flags);
-            risen = pos.Y - before.Y;
-        }
-        if (walking)
-        {
-            Slide(world, ref pos, horizontal, radius, halfSegment, walkable, SlideMode.Side, ref flags);
-        }
-        float steppedUp = MathF.Min(risen, stepUp);
-        float fall = steppedUp + MathF.Max(-vertical, 0f);
-        if (fall > 0f)
-        {
-            Slide(world, ref pos, -Vector3.UnitY * fall, radius, halfSegment, walkable, SlideMode.Down, ref flags);
+            // The step up found no ground to stand on (a wall, a ledge too high): walk without it.
+            pos = start;
+            flags = CollisionFlags.None;
+            Pass(world, ref pos, horizontal, vertical, 0f, radius, halfSegment, walkable, feet, ref flags);
         }
 
         Transform.Position = pos - Center;
@@ -96,6 +92,36 @@ public sealed class CharacterMover : Component
         return flags;
     }
 
+    /// <summary>Up by the step and any rise, along, then down again; true when it ends on walkable ground.</summary>
+    private bool Pass(PhysicsWorld world, ref Vector3 pos, Vector3 horizontal, float vertical, float stepUp, float radius, float halfSegment, float walkable, float feet, ref CollisionFlags flags)
+    {
+        float rise = stepUp + MathF.Max(vertical, 0f);
+        float risen = 0f;
+        if (rise > 0f)
+        {
+            float before = pos.Y;
+            Slide(world, ref pos, Vector3.UnitY * rise, radius, halfSegment, walkable, feet, SlideMode.Up, ref flags);
+            risen = pos.Y - before;
+        }
+        if (horizontal.LengthSquared() > 1e-10f)
+        {
+            Slide(world, ref pos, horizontal, radius, halfSegment, walkable, feet, SlideMode.Side, ref flags);
+        }
+        float fall = MathF.Min(risen, stepUp) + MathF.Max(-vertical, 0f);
+        return fall > 0f && Slide(world, ref pos, -Vector3.UnitY * fall, radius, halfSegment, walkable, feet, SlideMode.Down, ref flags, stepUp > 0f);
+    }
+
+    private RigidBodyShape ShapeFor(float radius, float halfSegment)
+    {
+        if (shape is null || shapeRadius != radius || shapeSegment != halfSegment)
+        {
+            shape = halfSegment > 1e-4f ? new CapsuleShape(radius, 2f * halfSegment) : new SphereShape(radius);
+            shapeRadius = radius;
+            shapeSegment = halfSegment;
+        }
+        return shape;
+    }
+
     private enum SlideMode
     {
         Up,
@@ -103,7 +129,7 @@ public sealed class CharacterMover : Component
         Down,
     }
 
-    private void Slide(PhysicsWorld world, ref Vector3 pos, Vector3 move, float radius, float halfSegment, float walkable, SlideMode mode, ref CollisionFlags flags)
+    private bool Slide(PhysicsWorld world, ref Vector3 pos, Vector3 move, float radius, float halfSegment, float walkable, float feet, SlideMode mode, ref CollisionFlags flags, bool stepping = false)
     {
         float skin = MathF.Max(0.001f, SkinWidth);
         Vector3 remaining = move;
@@ -112,37 +138,41 @@ public sealed class CharacterMover : Component
             float dist = remaining.Length();
             if (dist < 1e-5f)
             {
-                return;
+                return false;
             }
             Vector3 dir = remaining / dist;
             if (!world.Raycasts.Capsule(pos, radius, halfSegment, dir, dist + skin, Transform, out RaycastHit hit, out bool inside) || inside)
             {
                 pos += remaining;
-                return;
+                return false;
             }
             float travel = MathF.Max(0f, hit.Distance - skin);
             pos += dir * MathF.Min(travel, dist);
             Vector3 n = hit.Normal;
-            bool ground = n.Y >= walkable;
-            if (n.Y > 0.05f && hit.Point.Y < pos.Y - halfSegment)
+            // The rim of a step gives a slanted normal: judge it by the surface just beyond the rim.
+            bool ground = n.Y >= walkable
+                || (mode == SlideMode.Down && hit.Point.Y - feet <= StepOffset + skin && WalkableBeyond(world, hit.Point, pos, walkable));
+            flags |= mode switch
             {
-                flags |= CollisionFlags.Below;
-            }
-            else if (n.Y < -0.05f && hit.Point.Y > pos.Y + halfSegment)
-            {
-                flags |= CollisionFlags.Above;
-            }
-            else
-            {
-                flags |= CollisionFlags.Sides;
-            }
+                SlideMode.Up => CollisionFlags.Above,
+                SlideMode.Down => CollisionFlags.Below,
+                _ => ground ? CollisionFlags.Below : n.Y < -0.05f && hit.Point.Y > pos.Y + halfSegment ? CollisionFlags.Above : CollisionFlags.Sides,
+            };
             Report(hit, dir, dist);
 
             remaining = dir * MathF.Max(0f, dist - travel);
-            if (mode == SlideMode.Down && ground)
+            if (mode == SlideMode.Down)
             {
-                // Standing on walkable ground: no sliding down it.
-                return;
+                if (ground)
+                {
+                    // Standing on walkable ground: no sliding down it.
+                    return true;
+                }
+                if (stepping)
+                {
+                    // Coming down from a step-up onto something steep: the step failed.
+                    return false;
+                }
             }
             Vector3 plane = n;
             if (mode == SlideMode.Side && !ground && n.Y > 0f)
@@ -158,9 +188,22 @@ public sealed class CharacterMover : Component
             }
             if (mode == SlideMode.Up)
             {
-                return;
+                return false;
             }
         }
+        return false;
+    }
+
+    private bool WalkableBeyond(PhysicsWorld world, Vector3 point, Vector3 capsuleCenter, float walkable)
+    {
+        Vector3 outward = new(point.X - capsuleCenter.X, 0f, point.Z - capsuleCenter.Z);
+        if (outward.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+        Vector3 probe = point + Vector3.Normalize(outward) * 0.02f + Vector3.UnitY * 0.05f;
+        return world.Raycasts.Capsule(probe, 0.005f, 0f, -Vector3.UnitY, 0.1f, Transform, out RaycastHit under, out bool inside)
+            && !inside && under.Normal.Y >= walkable;
     }
 
     private void Report(RaycastHit hit, Vector3 dir, float length)

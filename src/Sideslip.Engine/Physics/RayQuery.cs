@@ -17,6 +17,7 @@ internal sealed class RayQuery
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private RigidBody? ignored;
     private Sideslip.Engine.Core.Transform? ignoredHierarchy;
+    private readonly List<IDynamicTreeProxy> overlaps = [];
 
     public RayQuery(PhysicsWorld world)
     {
@@ -73,6 +74,47 @@ internal sealed class RayQuery
         Vector3 n = -(Vector3)normal;
         startedInside = found && (lambda <= 1e-6f && n.LengthSquared() < 1e-12f);
         return Fill(found, proxy, pointB, n, lambda, out hit, out _);
+    }
+
+    /// <summary>
+    /// Moves an upright capsule (the given shape at <paramref name="center"/>) out of whatever it overlaps, at most
+    /// a few passes; returns the corrected centre.
+    /// </summary>
+    public Vector3 PushOut(RigidBodyShape capsule, Vector3 center, float radius, float halfSegment, float skin, Sideslip.Engine.Core.Transform ignore)
+    {
+        ignoredHierarchy = ignore;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            Vector3 extent = new(radius + skin, radius + halfSegment + skin, radius + skin);
+            var box = new JBoundingBox(center - extent, center + extent);
+            overlaps.Clear();
+            world.Jitter.DynamicTree.Query(overlaps, box);
+            bool moved = false;
+            foreach (IDynamicTreeProxy proxy in overlaps)
+            {
+                if (!Accept(proxy) || proxy is not RigidBodyShape shape)
+                {
+                    continue;
+                }
+                RigidBody rb = shape.RigidBody;
+                JQuaternion oa = rb.Orientation;
+                JVector pa = rb.Position;
+                JQuaternion ob = JQuaternion.Identity;
+                JVector pb = center;
+                if (NarrowPhase.MprEpa(shape, capsule, oa, ob, pa, pb, out _, out _, out JVector normal, out float depth, 0.01f) && depth > 0f)
+                {
+                    center += (Vector3)normal * (depth + skin);
+                    moved = true;
+                }
+            }
+            if (!moved)
+            {
+                break;
+            }
+        }
+        ignoredHierarchy = null;
+        overlaps.Clear();
+        return center;
     }
 
     private static bool Fill(bool found, IDynamicTreeProxy? proxy, Vector3 point, Vector3 normal, float distance, out RaycastHit hit, out PhysicsBody? body)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sideslip.Desktop.Tests.Rendering;
 using Sideslip.Desktop.UI;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -11,33 +12,29 @@ using UiImage = Sideslip.Engine.UI.Image;
 namespace Sideslip.Desktop.Tests.UI;
 
 /// <summary>
-/// Draws a small canvas into an off-screen target under a real window and reads the pixels back. Without a
-/// display (no DISPLAY variable, as in a plain test run) the test returns at once; CI runs it under xvfb.
+/// Draws a small canvas into an off-screen target in the shared hidden test window and reads the pixels back.
+/// Skipped without a display; run the tests under xvfb-run to include it.
 /// </summary>
 [Collection("Window")]
-public class PainterScreenshotTests(ITestOutputHelper output)
+public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper output)
 {
     private const int W = 320;
     private const int H = 180;
 
-    [Fact]
+    [DisplayFact]
     public void Widgets_land_where_laid_out_gauges_fill_and_drawing_allocates_nothing()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("skipped: no display");
-            return;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "ui painter test");
+        string file = fixture.Run((_, _) => DrawAndCheck());
+        output.WriteLine($"screenshot: {file}");
+    }
+
+    private static string DrawAndCheck()
+    {
+        EngineHost host = BuildScene();
+        using var painter = new UiPainter();
+        RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
         try
         {
-            Assert.True(Raylib.IsWindowReady());
-            EngineHost host = BuildScene();
-            using var painter = new UiPainter();
-            RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
-
             Render(host, painter, target);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 5; i++)
@@ -50,7 +47,6 @@ public class PainterScreenshotTests(ITestOutputHelper output)
             Raylib.ImageFlipVertical(ref shot);
             string file = Path.Combine(Path.GetTempPath(), "sideslip-ui-painter.png");
             Raylib.ExportImage(shot, file);
-            output.WriteLine($"screenshot: {file}");
 
             // Pixels are read top-down; the engine's points are bottom-up.
             Color At(int x, int yUp) => Raylib.GetImageColor(shot, x, H - 1 - yUp);
@@ -65,13 +61,12 @@ public class PainterScreenshotTests(ITestOutputHelper output)
             AssertMostly("texture bottom", At(280, 20), r: true, b: true);
             Assert.True(painter.HasTrueTypeFont || !File.Exists("/usr/bin/fc-match"), "fontconfig is present but the TrueType font did not load");
             Assert.Equal(0, allocated);
-
             Raylib.UnloadImage(shot);
-            Raylib.UnloadRenderTexture(target);
+            return file;
         }
         finally
         {
-            Raylib.CloseWindow();
+            Raylib.UnloadRenderTexture(target);
         }
     }
 

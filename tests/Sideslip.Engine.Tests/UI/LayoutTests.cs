@@ -110,6 +110,30 @@ public class LayoutTests
         Assert.Equal(original, button.Color);
     }
 
+    [Fact]
+    public void Alpha_zero_makes_every_part_of_a_widget_see_through()
+    {
+        var ui = new UiFixture();
+        Widget[] widgets =
+        [
+            ui.Add<Slider>("Slider", new Vector2(100f, 100f), new Vector2(100f, 20f)),
+            ui.Add<Toggle>("Toggle", new Vector2(200f, 100f), new Vector2(20f, 20f)),
+            ui.Add<Scrollbar>("Lever", new Vector2(300f, 100f), new Vector2(20f, 100f)),
+            ui.Add<Joystick>("Joystick", new Vector2(400f, 100f), new Vector2(100f, 100f)),
+            ui.Add<SteeringWheelControl>("Wheel", new Vector2(600f, 100f), new Vector2(100f, 100f)),
+        ];
+        ((Toggle)widgets[1]).IsOn = true;
+        foreach (Widget w in widgets)
+        {
+            w.Color = w.Color.WithAlpha(0f);
+        }
+
+        UiDrawList list = ui.Host.Ui.BuildDrawList();
+
+        Assert.True(list.Count >= 10);
+        Assert.All(list.Commands.ToArray(), c => Assert.Equal(0f, c.Color.A));
+    }
+
     private static (UiFixture Ui, ScrollView View, Button Item) MakeScrollView()
     {
         // A 200 × 100 view over 600 × 300 content; an item at the content's bottom-left corner.

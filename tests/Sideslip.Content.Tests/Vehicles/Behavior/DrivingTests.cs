@@ -72,8 +72,12 @@ public class DrivingTests
         float rest = track.RunUntil(() => track.Host.Time.Time > 0.5 && track.Body.Velocity.Length() < 0.05f, 10f);
         Assert.True(rest < 5f);
         Assert.True(track.Root.Transform.Up.Y < -0.9f);
+        // The reset key is not looked at while the automatic reset counts.
+        track.Step("R");
+        track.Step();
+        Assert.True(track.Root.Transform.Up.Y < -0.9f);
         float upright = track.RunUntil(() => track.Root.Transform.Up.Y > 0.95f, 10f);
-        Assert.InRange(upright, 3.5f, 4.6f);
+        Assert.InRange(upright, 3.4f, 4.6f);
         Assert.True(Vector3.Dot(track.Root.Transform.Forward, Vector3.UnitZ) > 0.99f);
         track.Run(3f);
         Assert.True(track.Car.wheelsOnTheGround);

@@ -116,4 +116,30 @@ public class DrivetrainTests
         float turned = Engine.Maths.MathX.DeltaAngle(before, t.Root.Transform.EulerAngles.Y);
         Assert.InRange(turned, -48.5f, -46f);
     }
+
+    [Fact]
+    public void A_manual_gearbox_shifts_on_left_shift_and_left_control_and_never_past_the_top_gear()
+    {
+        var t = new TestCar(configure: c => c.automaticGear = false);
+        t.Car.currentGear = 3;
+        t.Host.Input.BeginFrame();
+        t.Host.Input.SetKey("LeftShift", true);
+        t.Car.wheelsOnTheGround = true;
+        t.Car.ShiftGears();
+        t.Run(0.3f);
+        Assert.Equal(4, t.Car.currentGear);
+
+        t.Host.Input.BeginFrame();
+        t.Host.Input.SetKey("LeftShift", false);
+        t.Host.Input.BeginFrame();
+        t.Host.Input.SetKey("LeftShift", true);
+        t.Car.wheelsOnTheGround = true;
+        t.Car.ShiftGears();
+        Assert.False(t.Car.changingGear);
+
+        t.Host.Input.SetKey("LeftControl", true);
+        t.Car.ShiftGears();
+        t.Run(0.3f);
+        Assert.Equal(3, t.Car.currentGear);
+    }
 }

@@ -125,17 +125,24 @@ public class InputAndLampTests
     }
 
     [Fact]
-    public void Touch_boost_held_from_standstill_starts_once_the_car_moves_forward()
+    public void Touch_boost_pressed_at_standstill_is_dropped_and_pressed_on_the_move_starts()
     {
+        // The exhaust step writes the vehicle's own boost back into the scene's flag every frame while the
+        // engine runs, so a press that the vehicle could not take is forgotten rather than kept pending.
         var t = new TestCar();
         t.StartEngine();
         t.Manager.mobileController = true;
         t.Manager.boost = true;
         t.Run(0.1f);
         Assert.False(t.Car.boostKey);
+        Assert.False(t.Manager.boost);
         t.Body.Velocity = new Vector3(0f, 0f, 6f);
         t.Run(0.1f);
+        Assert.False(t.Car.boostKey);
+        t.Manager.boost = true;
+        t.Run(0.1f);
         Assert.True(t.Car.boostKey);
+        Assert.True(t.Manager.boost);
     }
 
     [Fact]

@@ -51,4 +51,30 @@ public class SuspensionAndPoseTests
         t.Car.WheelAlign();
         Assert.Equal(4f * 360f * t.Host.Time.DeltaTime, t.Car.rotationWheelValue - before, 0.01f);
     }
+
+    [Fact]
+    public void Extra_rear_wheels_are_posed_and_tuned_but_get_no_motor_torque()
+    {
+        Engine.Physics.WheelCollider? extra = null;
+        var t = new TestCar(configure: c =>
+        {
+            var at = new Vector3(-0.8f, 0.4f, -2.3f);
+            extra = c.SceneObject.CreateChild("Extra Wheel", at).AddComponent<Engine.Physics.WheelCollider>();
+            extra.Radius = 0.3f;
+            extra.SuspensionDistance = 0.2f;
+            var visual = c.SceneObject.CreateChild("Extra Visual", at);
+            visual.CreateChild("Extra Offset", Vector3.Zero);
+            c.extraRearWheelsColliders = [extra];
+            c.extraRearWheelsTransforms = [visual];
+        });
+        t.StartEngine();
+        t.Car.motorInput = 1f;
+        t.Car.Engine();
+        Assert.Equal(5, t.Car.allWheelColliders.Length);
+        Assert.Equal(0f, extra!.MotorTorque);
+        Assert.True(t.Wheel(2).MotorTorque > 0f);
+        Assert.Equal(2f, extra.SidewaysFriction.Stiffness);
+        Vector3 hanging = extra.Transform.Position - Vector3.UnitY * 0.2f;
+        Assert.True(Vector3.Distance(hanging, t.Car.extraRearWheelsTransforms[0]!.Transform.Position) < 1e-4f);
+    }
 }
