@@ -56,6 +56,9 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
             // Half a radial gauge swept clockwise from the bottom covers the left half only.
             AssertMostly("radial gauge, left half", At(150, 90), g: true);
             Assert.True(At(170, 90).G < 40, "the right half of the radial gauge stays empty");
+            // A quarter of a round gauge swept clockwise from the top covers the upper right quarter.
+            AssertMostly("round gauge, upper right", At(72, 142), g: true, b: true);
+            Assert.Equal(0, At(48, 142).G + At(72, 118).G);
             // The texture's top row is yellow, its bottom row magenta: upright, not mirrored.
             AssertMostly("texture top", At(280, 50), r: true, g: true);
             AssertMostly("texture bottom", At(280, 20), r: true, b: true);
@@ -84,6 +87,11 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
         gauge.FillMethod = FillMethod.Radial360;
         gauge.FillOrigin = 0;
         gauge.FillAmount = 0.5f;
+        UiImage round = Add(host, canvasObject, "Round Gauge", new Vector2(60f, 130f), new Vector2(50f, 50f), new ColorF(0f, 1f, 1f));
+        round.Shape = ImageShape.Ellipse;
+        round.FillMethod = FillMethod.Radial360;
+        round.FillOrigin = 2;
+        round.FillAmount = 0.25f;
         var picture = new Sideslip.Engine.Rendering.Texture(1, 2, "Upright") { Filter = Sideslip.Engine.Rendering.TextureFilter.Point };
         picture.SetPixel(0, 0, ColorF.Yellow with { G = 1f, B = 0f });
         picture.SetPixel(0, 1, new ColorF(1f, 0f, 1f));
