@@ -1,3 +1,4 @@
+using Sideslip.Content.Gallery;
 using Sideslip.Content.Loading;
 using Sideslip.Content.Maps;
 using Sideslip.Content.Scenes;
@@ -13,6 +14,7 @@ public static class GameContent
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        host.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
         host.Scenes.Register(ArenaMap.SceneName, ArenaMap.Build);

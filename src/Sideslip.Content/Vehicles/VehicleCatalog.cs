@@ -1,3 +1,4 @@
+using Sideslip.Content.Effects;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Templates;
 
@@ -10,7 +11,7 @@ namespace Sideslip.Content.Vehicles;
 public static class VehicleCatalog
 {
     /// <summary>The skid-mark trail the vehicles lay under a sliding wheel.</summary>
-    public static ObjectTemplate SkidTrail { get; } = new("Skid Trail", host => host.CreateObject("Skid Trail"));
+    public static ObjectTemplate SkidTrail => VehicleEffects.SkidMark;
 
     private static readonly VehicleFigures[] Figures = [VehicleFigures.Sedan, VehicleFigures.Hatchback];
 

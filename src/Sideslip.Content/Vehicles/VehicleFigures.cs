@@ -43,6 +43,9 @@ internal sealed record VehicleFigures
 
     public required ColorF Paint { get; init; }
 
+    /// <summary>Pops flames and a bang from the exhaust on hard throttle changes.</summary>
+    public bool Backfires { get; init; }
+
     /// <summary>Cross-sections of the lower body, rear to front.</summary>
     public required BodyStation[] Body { get; init; }
 
@@ -63,6 +66,7 @@ internal sealed record VehicleFigures
     public static readonly VehicleFigures Sedan = new()
     {
         Name = "Sedan",
+        Backfires = true,
         Mass = 1500f,
         CentreOfMassHeight = 0.42f,
         EngineTorque = 2500f,

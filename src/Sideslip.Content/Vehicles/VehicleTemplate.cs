@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Content.Audio;
+using Sideslip.Content.Effects;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -191,7 +192,9 @@ internal static class VehicleTemplate
     private static void AddEffects(SceneObject effects, VehicleFigures f, VehicleController c, ObjectTemplate skidTrail)
     {
         var exhaust = new Vector3(0.45f, f.Body[0].Bottom + 0.05f, f.Body[0].Z - 0.05f);
-        c.sparkPrefab = effects.CreateChild("Spark", new Vector3(0f, 0.3f, 0f));
+        c.sparkPrefab = effects.Host.Instantiate(VehicleEffects.Spark, Vector3.Zero, Quaternion.Identity, effects);
+        c.sparkPrefab!.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        c.sparkPrefab.GetComponent<ParticleEffect>()!.PlayOnCreate = false;
         c.boostExhaustGas = effects.CreateChild("Boost Exhaust Gas", exhaust);
         c.fireExhaustGas = effects.CreateChild("Fire Exhaust Gas", exhaust);
         c.normalExhaustGas = effects.CreateChild("Normal Exhaust Gas", exhaust);
@@ -200,7 +203,13 @@ internal static class VehicleTemplate
         for (int i = 0; i < 4; i++)
         {
             Vector3 at = c.wheelsTransforms[i]!.Transform.LocalPosition with { Y = 0.05f };
-            smoke.CreateChild("Smoke " + WheelNames[i], at);
+            VehicleEffects.AddTyreSmoke(smoke.CreateChild("Smoke " + WheelNames[i], at));
+        }
+        VehicleEffects.AddExhaustSmoke(c.normalExhaustGas, c.heavyExhaustGas);
+        VehicleEffects.AddFlames(c.boostExhaustGas, c.fireExhaustGas);
+        if (f.Backfires)
+        {
+            VehicleEffects.AddBackfire(effects.Transform.Root.SceneObject, exhaust, exhaust with { X = -exhaust.X });
         }
         c.wheelSmokePrefab = smoke;
         c.wheelSlipPrefab = skidTrail;

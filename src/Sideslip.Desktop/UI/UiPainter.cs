@@ -149,15 +149,27 @@ public sealed unsafe class UiPainter : IDisposable
         Vector2 ax = (c.BottomRight - c.BottomLeft) * 0.5f;
         Vector2 ay = (c.TopLeft - c.BottomLeft) * 0.5f;
         float inner = c.InnerRadius;
+        float fill = Math.Clamp(c.Fill, 0f, 1f);
+        if (fill <= 0f)
+        {
+            return;
+        }
         Rlgl.SetTexture(TextureId(in c));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < CircleSegments; i++)
+        // A whole ellipse uses the table; a partial one sweeps from its origin like a radial fill.
+        bool whole = fill >= 1f;
+        int segments = whole ? CircleSegments : Math.Max(1, (int)MathF.Ceiling(CircleSegments * fill));
+        float start = (c.FillOrigin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f }) * MathX.Deg2Rad;
+        float step = (c.Clockwise ? -1f : 1f) * MathF.Tau * fill / segments;
+        for (int i = 0; i < segments; i++)
         {
-            Vector2 d0 = ax * circle[i].X + ay * circle[i].Y;
-            Vector2 d1 = ax * circle[i + 1].X + ay * circle[i + 1].Y;
-            Vector2 u0 = circle[i] * 0.5f;
-            Vector2 u1 = circle[i + 1] * 0.5f;
+            Vector2 e0 = whole ? circle[i] : new Vector2(MathF.Cos(start + i * step), MathF.Sin(start + i * step));
+            Vector2 e1 = whole ? circle[i + 1] : new Vector2(MathF.Cos(start + (i + 1) * step), MathF.Sin(start + (i + 1) * step));
+            Vector2 d0 = ax * e0.X + ay * e0.Y;
+            Vector2 d1 = ax * e1.X + ay * e1.Y;
+            Vector2 u0 = e0 * 0.5f;
+            Vector2 u1 = e1 * 0.5f;
             Vertex(centre + d0 * inner, 0.5f + u0.X * inner, 0.5f + u0.Y * inner);
             Vertex(centre + d0, 0.5f + u0.X, 0.5f + u0.Y);
             Vertex(centre + d1, 0.5f + u1.X, 0.5f + u1.Y);

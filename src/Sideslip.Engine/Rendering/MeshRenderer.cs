@@ -12,7 +12,21 @@ public sealed class MeshRenderer : Component
 {
     private Material[] materials = [];
 
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+    private bool isStatic;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            if (isStatic && IsActiveAndEnabled)
+            {
+                Host.Rendering.StaticChanged();
+            }
+        }
+    }
 
     /// <summary>The first material; setting it replaces the whole list with this one material.</summary>
     public Material? Material
@@ -28,7 +42,7 @@ public sealed class MeshRenderer : Component
         set
         {
             materials = value ?? [];
-            if (IsActiveAndEnabled && IsStatic)
+            if (IsActiveAndEnabled && isStatic)
             {
                 Host.Rendering.StaticChanged();
             }
@@ -38,7 +52,27 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Merged per material with the other static geometry; the object stays put once drawn.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (value == isStatic)
+            {
+                return;
+            }
+            bool registered = IsActiveAndEnabled;
+            if (registered)
+            {
+                Host.Rendering.Unregister(this);
+            }
+            isStatic = value;
+            if (registered)
+            {
+                Host.Rendering.Register(this);
+            }
+        }
+    }
 
     /// <summary>The material used for sub-mesh <paramref name="index"/>, or null with none assigned.</summary>
     public Material? MaterialFor(int index) => materials.Length == 0 ? null : materials[Math.Min(index, materials.Length - 1)];

@@ -12,7 +12,7 @@ public sealed class Joystick : Widget
 {
     private Vector2 value;
 
-    public Joystick() : base(raycastTarget: true) => Color = new ColorF(1f, 1f, 1f, 0.35f);
+    public Joystick() : base(raycastTarget: true) => Color = new ColorF(1f, 1f, 1f, 0.8f);
 
     public string HorizontalAxisName { get; set; } = "Horizontal";
 
@@ -21,7 +21,10 @@ public sealed class Joystick : Widget
     /// <summary>Offsets below this fraction of the radius read as 0.</summary>
     public float DeadZone { get; set; }
 
-    public ColorF KnobColor { get; set; } = new(1f, 1f, 1f, 0.8f);
+    public ColorF KnobColor { get; set; } = ColorF.White;
+
+    /// <summary>The base circle's opacity relative to <see cref="Widget.Color"/>.</summary>
+    public float BaseOpacity { get; set; } = 0.45f;
 
     /// <summary>Knob diameter as a fraction of the rectangle.</summary>
     public float KnobSize { get; set; } = 0.45f;
@@ -76,10 +79,10 @@ public sealed class Joystick : Widget
     {
         Vector2 half = (RectMax - RectMin) * 0.5f;
         Vector2 centre = (RectMin + RectMax) * 0.5f;
-        EmitShape(list, UiDrawKind.Ellipse, RectMin, RectMax, Color, LocalToScreen);
+        EmitShape(list, UiDrawKind.Ellipse, RectMin, RectMax, Color with { A = Color.A * BaseOpacity }, LocalToScreen);
         Vector2 knobHalf = half * KnobSize;
         Vector2 knob = centre + value * (half - knobHalf);
-        EmitShape(list, UiDrawKind.Ellipse, knob - knobHalf, knob + knobHalf, KnobColor, LocalToScreen);
+        EmitShape(list, UiDrawKind.Ellipse, knob - knobHalf, knob + knobHalf, Faded(KnobColor), LocalToScreen);
     }
 
     private void Feed(Vector2 v)

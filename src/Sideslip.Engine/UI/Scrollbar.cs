@@ -63,7 +63,7 @@ public sealed class Scrollbar : Widget
     {
         EmitQuad(list, RectMin, RectMax, Color);
         TrackFraction.Handle(RectMin, RectMax, Direction, HandleLength, value, out Vector2 min, out Vector2 max);
-        EmitQuad(list, min, max, HandleColor);
+        EmitQuad(list, min, max, Faded(HandleColor));
     }
 
     private float HandleLength

@@ -95,9 +95,9 @@ public sealed class Slider : Widget
         float t = NormalizedValue;
         EmitQuad(list, RectMin, RectMax, Color);
         TrackFraction.Span(RectMin, RectMax, Direction, 0f, t, out Vector2 fillMin, out Vector2 fillMax);
-        EmitQuad(list, fillMin, fillMax, FillColor);
+        EmitQuad(list, fillMin, fillMax, Faded(FillColor));
         TrackFraction.Handle(RectMin, RectMax, Direction, HandleSize, t, out Vector2 handleMin, out Vector2 handleMax);
-        EmitQuad(list, handleMin, handleMax, HandleColor);
+        EmitQuad(list, handleMin, handleMax, Faded(HandleColor));
     }
 
     private void Set(float newValue, bool notify)

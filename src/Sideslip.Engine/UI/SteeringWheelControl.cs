@@ -31,7 +31,7 @@ public sealed class SteeringWheelControl : Widget
     /// <summary>Return speed to the centre after release, degrees per second.</summary>
     public float ReleaseSpeed { get; set; } = 400f;
 
-    public ColorF SpokeColor { get; set; } = new(1f, 1f, 1f, 0.8f);
+    public ColorF SpokeColor { get; set; } = ColorF.White;
 
     /// <summary>A picture of the wheel drawn turned in place of the plain ring and spokes; null draws those.</summary>
     public Texture? Texture { get; set; }
@@ -112,9 +112,10 @@ public sealed class SteeringWheelControl : Widget
         ref UiDrawCommand ring = ref EmitShape(list, UiDrawKind.Ellipse, RectMin, RectMax, Color, turned);
         ring.InnerRadius = 0.78f;
         float bar = MathF.Min(half.X, half.Y) * 0.12f;
-        EmitShape(list, UiDrawKind.Quad, new Vector2(RectMin.X + half.X * 0.1f, centre.Y - bar), new Vector2(RectMax.X - half.X * 0.1f, centre.Y + bar), SpokeColor, turned);
-        EmitShape(list, UiDrawKind.Quad, new Vector2(centre.X - bar, RectMin.Y + half.Y * 0.1f), new Vector2(centre.X + bar, centre.Y), SpokeColor, turned);
-        EmitShape(list, UiDrawKind.Quad, new Vector2(centre.X - bar, RectMax.Y - half.Y * 0.22f), new Vector2(centre.X + bar, RectMax.Y), SpokeColor, turned);
+        ColorF spokes = Faded(SpokeColor);
+        EmitShape(list, UiDrawKind.Quad, new Vector2(RectMin.X + half.X * 0.1f, centre.Y - bar), new Vector2(RectMax.X - half.X * 0.1f, centre.Y + bar), spokes, turned);
+        EmitShape(list, UiDrawKind.Quad, new Vector2(centre.X - bar, RectMin.Y + half.Y * 0.1f), new Vector2(centre.X + bar, centre.Y), spokes, turned);
+        EmitShape(list, UiDrawKind.Quad, new Vector2(centre.X - bar, RectMax.Y - half.Y * 0.22f), new Vector2(centre.X + bar, RectMax.Y), spokes, turned);
     }
 
     private void Measure()

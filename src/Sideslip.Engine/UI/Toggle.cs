@@ -49,7 +49,7 @@ public sealed class Toggle : Widget
         if (isOn)
         {
             float inset = side * 0.2f;
-            EmitQuad(list, boxMin + new Vector2(inset), boxMax - new Vector2(inset), CheckColor);
+            EmitQuad(list, boxMin + new Vector2(inset), boxMax - new Vector2(inset), Faded(CheckColor));
         }
     }
 

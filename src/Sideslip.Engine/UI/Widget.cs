@@ -40,7 +40,10 @@ public abstract class Widget : Component
     /// <summary>Size beyond the distance between the anchors, canvas units (the size itself for fixed anchors).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>Tint, alpha included; a plain value anyone may read and write.</summary>
+    /// <summary>
+    /// Tint, alpha included; a plain value anyone may read and write. Its alpha also fades the widget's other
+    /// parts (a slider's fill and handle, a wheel's spokes), so alpha 0 makes the whole widget see-through.
+    /// </summary>
     public ColorF Color { get; set; } = ColorF.White;
 
     /// <summary>Whether pointers hit this widget (and stop there); on for the interactive kinds.</summary>
@@ -141,6 +144,9 @@ public abstract class Widget : Component
 
     /// <summary>Adds this widget's drawing to the list; the layout is current when this runs.</summary>
     internal virtual void Emit(UiDrawList list) { }
+
+    /// <summary>A part's colour faded by the widget's own alpha.</summary>
+    internal ColorF Faded(ColorF part) => part with { A = part.A * Color.A };
 
     /// <summary>Quad of a sub-rectangle of the widget in its own frame.</summary>
     internal void EmitQuad(UiDrawList list, Vector2 min, Vector2 max, ColorF color) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sideslip.Desktop.Tests.Rendering;
 using Sideslip.Desktop.UI;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -11,33 +12,29 @@ using UiImage = Sideslip.Engine.UI.Image;
 namespace Sideslip.Desktop.Tests.UI;
 
 /// <summary>
-/// Draws a small canvas into an off-screen target under a real window and reads the pixels back. Without a
-/// display (no DISPLAY variable, as in a plain test run) the test returns at once; CI runs it under xvfb.
+/// Draws a small canvas into an off-screen target in the shared hidden test window and reads the pixels back.
+/// Skipped without a display; run the tests under xvfb-run to include it.
 /// </summary>
 [Collection("Window")]
-public class PainterScreenshotTests(ITestOutputHelper output)
+public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper output)
 {
     private const int W = 320;
     private const int H = 180;
 
-    [Fact]
+    [DisplayFact]
     public void Widgets_land_where_laid_out_gauges_fill_and_drawing_allocates_nothing()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("skipped: no display");
-            return;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "ui painter test");
+        string file = fixture.Run((_, _) => DrawAndCheck());
+        output.WriteLine($"screenshot: {file}");
+    }
+
+    private static string DrawAndCheck()
+    {
+        EngineHost host = BuildScene();
+        using var painter = new UiPainter();
+        RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
         try
         {
-            Assert.True(Raylib.IsWindowReady());
-            EngineHost host = BuildScene();
-            using var painter = new UiPainter();
-            RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
-
             Render(host, painter, target);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 5; i++)
@@ -50,7 +47,6 @@ public class PainterScreenshotTests(ITestOutputHelper output)
             Raylib.ImageFlipVertical(ref shot);
             string file = Path.Combine(Path.GetTempPath(), "sideslip-ui-painter.png");
             Raylib.ExportImage(shot, file);
-            output.WriteLine($"screenshot: {file}");
 
             // Pixels are read top-down; the engine's points are bottom-up.
             Color At(int x, int yUp) => Raylib.GetImageColor(shot, x, H - 1 - yUp);
@@ -60,18 +56,20 @@ public class PainterScreenshotTests(ITestOutputHelper output)
             // Half a radial gauge swept clockwise from the bottom covers the left half only.
             AssertMostly("radial gauge, left half", At(150, 90), g: true);
             Assert.True(At(170, 90).G < 40, "the right half of the radial gauge stays empty");
+            // A quarter of a round gauge swept clockwise from the top covers the upper right quarter.
+            AssertMostly("round gauge, upper right", At(72, 142), g: true, b: true);
+            Assert.Equal(0, At(48, 142).G + At(72, 118).G);
             // The texture's top row is yellow, its bottom row magenta: upright, not mirrored.
             AssertMostly("texture top", At(280, 50), r: true, g: true);
             AssertMostly("texture bottom", At(280, 20), r: true, b: true);
             Assert.True(painter.HasTrueTypeFont || !File.Exists("/usr/bin/fc-match"), "fontconfig is present but the TrueType font did not load");
             Assert.Equal(0, allocated);
-
             Raylib.UnloadImage(shot);
-            Raylib.UnloadRenderTexture(target);
+            return file;
         }
         finally
         {
-            Raylib.CloseWindow();
+            Raylib.UnloadRenderTexture(target);
         }
     }
 
@@ -89,6 +87,11 @@ public class PainterScreenshotTests(ITestOutputHelper output)
         gauge.FillMethod = FillMethod.Radial360;
         gauge.FillOrigin = 0;
         gauge.FillAmount = 0.5f;
+        UiImage round = Add(host, canvasObject, "Round Gauge", new Vector2(60f, 130f), new Vector2(50f, 50f), new ColorF(0f, 1f, 1f));
+        round.Shape = ImageShape.Ellipse;
+        round.FillMethod = FillMethod.Radial360;
+        round.FillOrigin = 2;
+        round.FillAmount = 0.25f;
         var picture = new Sideslip.Engine.Rendering.Texture(1, 2, "Upright") { Filter = Sideslip.Engine.Rendering.TextureFilter.Point };
         picture.SetPixel(0, 0, ColorF.Yellow with { G = 1f, B = 0f });
         picture.SetPixel(0, 1, new ColorF(1f, 0f, 1f));

@@ -110,6 +110,30 @@ public class LayoutTests
         Assert.Equal(original, button.Color);
     }
 
+    [Fact]
+    public void Alpha_zero_makes_every_part_of_a_widget_see_through()
+    {
+        var ui = new UiFixture();
+        Widget[] widgets =
+        [
+            ui.Add<Slider>("Slider", new Vector2(100f, 100f), new Vector2(100f, 20f)),
+            ui.Add<Toggle>("Toggle", new Vector2(200f, 100f), new Vector2(20f, 20f)),
+            ui.Add<Scrollbar>("Lever", new Vector2(300f, 100f), new Vector2(20f, 100f)),
+            ui.Add<Joystick>("Joystick", new Vector2(400f, 100f), new Vector2(100f, 100f)),
+            ui.Add<SteeringWheelControl>("Wheel", new Vector2(600f, 100f), new Vector2(100f, 100f)),
+        ];
+        ((Toggle)widgets[1]).IsOn = true;
+        foreach (Widget w in widgets)
+        {
+            w.Color = w.Color.WithAlpha(0f);
+        }
+
+        UiDrawList list = ui.Host.Ui.BuildDrawList();
+
+        Assert.True(list.Count >= 10);
+        Assert.All(list.Commands.ToArray(), c => Assert.Equal(0f, c.Color.A));
+    }
+
     private static (UiFixture Ui, ScrollView View, Button Item) MakeScrollView()
     {
         // A 200 × 100 view over 600 × 300 content; an item at the content's bottom-left corner.
@@ -172,5 +196,18 @@ public class LayoutTests
         // 200 left over a range of 400, 50 up over a range of 200.
         Assert.Equal(0.5f, view.NormalizedPosition.X, 3);
         Assert.Equal(0.75f, view.NormalizedPosition.Y, 3);
+
+        // The wheel over the view scrolls it towards the top; elsewhere it does nothing.
+        var input = ui.Host.Input;
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(600f, 300f));
+        input.AddScroll(1f);
+        ui.Host.RunFrame(1f / 60f);
+        Assert.Equal(0.75f + view.WheelStep / 200f, view.NormalizedPosition.Y, 3);
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(100f, 600f));
+        input.AddScroll(-1f);
+        ui.Host.RunFrame(1f / 60f);
+        Assert.Equal(0.75f + view.WheelStep / 200f, view.NormalizedPosition.Y, 3);
     }
 }

@@ -125,17 +125,24 @@ public class InputAndLampTests
     }
 
     [Fact]
-    public void Touch_boost_held_from_standstill_starts_once_the_car_moves_forward()
+    public void Touch_boost_pressed_at_standstill_is_dropped_and_pressed_on_the_move_starts()
     {
+        // The exhaust step writes the vehicle's own boost back into the scene's flag every frame while the
+        // engine runs, so a press that the vehicle could not take is forgotten rather than kept pending.
         var t = new TestCar();
         t.StartEngine();
         t.Manager.mobileController = true;
         t.Manager.boost = true;
         t.Run(0.1f);
         Assert.False(t.Car.boostKey);
+        Assert.False(t.Manager.boost);
         t.Body.Velocity = new Vector3(0f, 0f, 6f);
         t.Run(0.1f);
+        Assert.False(t.Car.boostKey);
+        t.Manager.boost = true;
+        t.Run(0.1f);
         Assert.True(t.Car.boostKey);
+        Assert.True(t.Manager.boost);
     }
 
     [Fact]
@@ -187,6 +194,41 @@ public class InputAndLampTests
 
         t.Manager.ignition = true;
         t.Run(TestCar.Frame);
+        Assert.False(t.Car.canControl);
+    }
+
+    [Theory]
+    [InlineData("manager", "Manager")]
+    [InlineData("lamps", "indicatorLights")]
+    [InlineData("wheel", "wheelsColliders[2]")]
+    public void A_vehicle_missing_a_required_part_says_which_and_stays_parked(string missing, string named)
+    {
+        var errors = new List<string>();
+        var t = new TestCar(
+            configure: c =>
+            {
+                if (missing == "lamps")
+                {
+                    c.indicatorLights!.Transform.GetChild(3).SceneObject.Transform.SetParent(null);
+                }
+                if (missing == "wheel")
+                {
+                    c.wheelsColliders[2] = null;
+                }
+            },
+            beforeFirstFrame: host =>
+            {
+                host.Log.LineWritten += (kind, line) => errors.Add(line);
+                if (missing == "manager")
+                {
+                    host.FindWithTag("Manager")!.Tag = "Untagged";
+                }
+            });
+        t.Press("T");
+        t.Run(1.5f);
+        Assert.Single(errors);
+        Assert.Contains(named, errors[0], StringComparison.Ordinal);
+        Assert.False(t.Car.Enabled);
         Assert.False(t.Car.canControl);
     }
 }
