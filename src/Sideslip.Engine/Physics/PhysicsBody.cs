@@ -269,8 +269,13 @@ internal sealed class PhysicsBody
     public void MassChanged()
     {
         NeedsMassUpdate = true;
-        ShapesStale = true;
         world.MarkDirty();
+    }
+
+    public void CenterOfMassChanged()
+    {
+        ShapesStale = true;
+        MassChanged();
     }
 
     public void MotionChanged() => ApplyMotion();

@@ -49,7 +49,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => Body?.CenterOfMassLocal ?? centerOfMass;
+        get => centerOfMassSet ? centerOfMass : Body?.CenterOfMassLocal ?? Vector3.Zero;
         set
         {
             if (!Accept(value, nameof(CenterOfMass)))
@@ -58,7 +58,7 @@ public sealed class Rigidbody : Component
             }
             centerOfMass = value;
             centerOfMassSet = true;
-            Body?.MassChanged();
+            Body?.CenterOfMassChanged();
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class Rigidbody : Component
     public void ResetCenterOfMass()
     {
         centerOfMassSet = false;
-        Body?.MassChanged();
+        Body?.CenterOfMassChanged();
     }
 
     internal bool CenterOfMassIsSet => centerOfMassSet;
