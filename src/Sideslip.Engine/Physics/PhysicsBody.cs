@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
 
     public bool OutOfWorld { get; private set; }
 
+    /// <summary>Below this height (metres) a body stops simulating until game code places it back above.</summary>
+    public const float FloorHeight = -1000f;
+
     public int MoveStamp { get; set; } = int.MinValue;
 
     public Vector3 PreviousPosition { get; set; }
@@ -326,7 +329,7 @@ internal sealed class PhysicsBody
             return;
         }
         float h = world.StepTime;
-        float m = Body.Mass;
+        float m = Rigidbody?.Mass ?? Body.Mass;
         Vector3 impulse = mode switch
         {
             ForceMode.Force => force * h,
@@ -398,8 +401,13 @@ internal sealed class PhysicsBody
         int stamp = PhysicsWorld.MoveStampOf(Owner.Transform);
         if (stamp != MoveStamp)
         {
-            // Game code set the transform: the body goes there (velocities kept).
+            // Game code set the transform: the body goes there (velocities kept); a lost body comes back.
             PlaceAt(Owner.Transform.Position, Owner.Transform.Rotation);
+            if (OutOfWorld && Owner.Transform.Position.Y >= FloorHeight)
+            {
+                OutOfWorld = false;
+                ApplyMotion();
+            }
             if (IsMoving)
             {
                 Body.SetActivationState(true);
@@ -459,7 +467,7 @@ internal sealed class PhysicsBody
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
         }
-        if (Body.Position.Y < -1000f)
+        if (Body.Position.Y < FloorHeight)
         {
             OutOfWorld = true;
             Body.Velocity = JVector.Zero;
