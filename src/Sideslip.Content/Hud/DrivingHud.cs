@@ -34,7 +34,7 @@ public static class DrivingHud
         TopBar(root, manager);
         manager.wheelControllerPanel = PresetPanel(root, manager);
 
-        manager.cameraText = HudKit.Label(root, "Camera Name Text", "", HudKit.TopCenter, new Vector2(0f, -110f), new Vector2(520f, 60f), 34);
+        manager.cameraText = HudKit.Label(root, "Camera Name Text", FirstRigName(manager), HudKit.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 60f), 34);
         manager.characterUI = HudKit.Group(root, "Character Controls");
 
         manager.pausePanel = PauseScreen(root, manager);
@@ -43,6 +43,10 @@ public static class DrivingHud
         manager.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
         return root;
     }
+
+    // The name shown for the first second of the drive, like after every switch.
+    private static string FirstRigName(MainManager m) =>
+        (uint)m.whichCamera < (uint)m.allCameras.Length ? m.allCameras[m.whichCamera].Name : "";
 
     // An orange ring just inside the screen's edges, clear until the vehicle boosts.
     private static Image BoostEdge(SceneObject canvas)
@@ -59,28 +63,28 @@ public static class DrivingHud
     {
         SceneObject side = HudKit.Group(canvas, "Driving Buttons");
 
-        Button boost = HudKit.Held(side, "Boost Button", "NOS", "Boost", m.GetKey, HudKit.BottomRight, new Vector2(-100f, 290f), Round);
-        Button autoBoost = HudKit.Click(side, "Boost Toggle Button", "NOS", () => m.GeyKeyInquiry("Boost"), HudKit.BottomRight, new Vector2(-100f, 290f), Round);
+        Button boost = HudKit.Held(side, "Boost Button", "NOS", "Boost", m.GetKey, HudKit.BottomRight, new Vector2(-24f, 196f), Round);
+        Button autoBoost = HudKit.Click(side, "Boost Toggle Button", "NOS", () => m.GeyKeyInquiry("Boost"), HudKit.BottomRight, new Vector2(-24f, 196f), Round);
         autoBoost.SceneObject.SetActive(false);
         m.boostManual = [boost.SceneObject];
         m.boostAutomatic = [autoBoost.SceneObject];
-        HudKit.Click(side, "Auto Boost Button", "AUTO", () => m.GeyKeyInquiry("Auto Boost"), HudKit.BottomRight, new Vector2(-100f, 385f), Small);
+        HudKit.Click(side, "Auto Boost Button", "AUTO", () => m.GeyKeyInquiry("Auto Boost"), HudKit.BottomRight, new Vector2(-24f, 308f), new Vector2(100f, 52f));
 
-        Button burnout = HudKit.Held(side, "Burnout Button", "SPIN", "Braker", m.GetKey, HudKit.BottomRight, new Vector2(-240f, 330f), new Vector2(120f, 80f));
+        Button burnout = HudKit.Held(side, "Burnout Button", "SPIN", "Braker", m.GetKey, HudKit.BottomRight, new Vector2(-136f, 248f), new Vector2(110f, 64f));
         m.burnouts = [burnout.SceneObject];
 
-        Button exit = HudKit.Button(side, "Exit Vehicle Button", "EXIT", HudKit.BottomCenter, new Vector2(-70f, 60f), new Vector2(120f, 64f));
-        Button enter = HudKit.Button(side, "Enter Vehicle Button", "ENTER", HudKit.BottomCenter, new Vector2(70f, 60f), new Vector2(120f, 64f));
+        Button exit = HudKit.Button(side, "Exit Vehicle Button", "EXIT", HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(110f, 56f));
+        Button enter = HudKit.Button(side, "Enter Vehicle Button", "ENTER", HudKit.BottomLeft, new Vector2(146f, 320f), new Vector2(110f, 56f));
         enter.SceneObject.SetActive(false);
         m.buttonImage = [exit.SceneObject, enter.SceneObject];
 
-        HudKit.Click(side, "Ignition Button", "START", () => m.GeyKeyInquiry("Ignition"), HudKit.TopRight, new Vector2(-70f, -60f), Small);
-        HudKit.Click(side, "Lights Button", "LIGHTS", () => m.GeyKeyInquiry("Lights"), HudKit.TopRight, new Vector2(-170f, -60f), Small);
-        HudKit.Click(side, "Left Indicator Button", "<<", () => m.GeyKeyInquiry("Left"), HudKit.TopRight, new Vector2(-370f, -60f), Small);
-        HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-270f, -60f), Small);
-        HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-170f, -135f), Small);
-        HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-70f, -135f), Small);
-        HudKit.Click(side, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopRight, new Vector2(-270f, -135f), Small);
+        HudKit.Click(side, "Ignition Button", "START", () => m.GeyKeyInquiry("Ignition"), HudKit.TopRight, new Vector2(-24f, -24f), Small);
+        HudKit.Click(side, "Lights Button", "LIGHTS", () => m.GeyKeyInquiry("Lights"), HudKit.TopRight, new Vector2(-124f, -24f), Small);
+        HudKit.Click(side, "Left Indicator Button", "<<", () => m.GeyKeyInquiry("Left"), HudKit.TopRight, new Vector2(-444f, -24f), Small);
+        HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-344f, -24f), Small);
+        HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-244f, -24f), Small);
+        HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-24f, -98f), Small);
+        HudKit.Click(side, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopRight, new Vector2(-124f, -98f), Small);
     }
 
     private static void TopBar(SceneObject canvas, MainManager m)
@@ -90,14 +94,14 @@ public static class DrivingHud
         {
             m.Pause("Pause The Game");
             m.pausePanel?.SetActive(true);
-        }, HudKit.TopLeft, new Vector2(60f, -60f), new Vector2(80f, 64f));
-        HudKit.Click(bar, "Camera Button", "CAM", () => m.GeyKeyInquiry("Camera"), HudKit.TopLeft, new Vector2(160f, -60f), Small);
+        }, HudKit.TopLeft, new Vector2(24f, -24f), new Vector2(72f, 64f));
+        HudKit.Click(bar, "Camera Button", "CAM", () => m.GeyKeyInquiry("Camera"), HudKit.TopLeft, new Vector2(106f, -24f), Small);
         HudKit.Click(bar, "Handling Button", "HANDLING", () =>
         {
             SceneObject? panel = m.wheelControllerPanel;
             panel?.SetActive(!panel.ActiveSelf);
-        }, HudKit.TopLeft, new Vector2(290f, -60f), new Vector2(140f, 64f));
-        Button hide = HudKit.Click(bar, "Hide Display Button", "HUD", m.HideInspector, HudKit.TopLeft, new Vector2(420f, -60f), Small);
+        }, HudKit.TopLeft, new Vector2(208f, -24f), new Vector2(140f, 64f));
+        Button hide = HudKit.Click(bar, "Hide Display Button", "HUD", m.HideInspector, HudKit.TopLeft, new Vector2(358f, -24f), Small);
 
         // The hide button must stay visible, or the display could not be brought back.
         m.UIElements = [hide, hide.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!];
@@ -105,10 +109,10 @@ public static class DrivingHud
 
     private static SceneObject PresetPanel(SceneObject canvas, MainManager m)
     {
-        Image panel = HudKit.Picture(canvas, "Handling Panel", HudKit.TopLeft, new Vector2(290f, -160f), new Vector2(260f, 120f), HudKit.Panel);
-        HudKit.Label(panel.SceneObject, "Handling Title", "Handling", HudKit.TopCenter, new Vector2(0f, -22f), new Vector2(240f, 34f), 20);
+        Image panel = HudKit.Picture(canvas, "Handling Panel", HudKit.TopLeft, new Vector2(208f, -98f), new Vector2(260f, 120f), HudKit.Panel);
+        HudKit.Label(panel.SceneObject, "Handling Title", "Handling", HudKit.TopCenter, new Vector2(0f, -8f), new Vector2(240f, 34f), 20);
         Dropdown dropdown = panel.SceneObject.CreateChild("Handling Dropdown").AddComponent<Dropdown>();
-        dropdown.Place(HudKit.BottomCenter, new Vector2(0f, 36f), new Vector2(230f, 48f));
+        dropdown.Place(HudKit.BottomCenter, new Vector2(0f, 14f), new Vector2(230f, 48f));
         dropdown.Color = HudKit.Key;
         dropdown.Options.AddRange(PresetNames);
         dropdown.Value = 0;
@@ -130,6 +134,10 @@ public static class DrivingHud
         }, HudKit.Center, new Vector2(0f, 60f), new Vector2(300f, 80f));
         HudKit.Click(panel, "Restart Button", "RESTART", () => m.LoadedLevel("Restart"), HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
         HudKit.Click(panel, "Exit Button", "EXIT", () => m.LoadedLevel("Exit"), HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
+        foreach (Button button in panel.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            button.Color = HudKit.Accent;
+        }
         return panel;
     }
 }

@@ -15,6 +15,9 @@ internal static class SchemeButtons
     private static readonly Vector2 PedalSize = new(120f, 150f);
     private static readonly Vector2 ArrowSize = new(130f, 130f);
 
+    // Corner offsets: a placed widget's pivot sits at its anchor.
+    private static readonly Vector2 PedalAt = new(-24f, 24f);
+
     public static void Build(SceneObject canvas, MainManager manager)
     {
         var gas = new List<SceneObject>();
@@ -49,34 +52,38 @@ internal static class SchemeButtons
     {
         SceneObject set = HudKit.Group(canvas, "Automatic Controls");
         Arrows(set, m);
-        HudKit.Held(set, "Reverse Button", "R", "Reverse", m.GetAxis, HudKit.BottomRight, new Vector2(-100f, 110f), PedalSize);
-        HudKit.Held(set, "Brake Button", "BRAKE", "Brake", m.GetKey, HudKit.BottomRight, new Vector2(-240f, 95f), new Vector2(120f, 120f));
-        HudKit.Held(set, "Handbrake Button", "HAND", "Handbrake", m.GetKey, HudKit.BottomRight, new Vector2(-240f, 225f), new Vector2(120f, 100f));
+        HudKit.Held(set, "Reverse Button", "R", "Reverse", m.GetAxis, HudKit.BottomRight, PedalAt, PedalSize);
+        Brakes(set, m);
         return set;
     }
 
     private static void Arrows(SceneObject set, MainManager m)
     {
-        HudKit.Held(set, "Left Button", "<", "Left", m.GetAxis, HudKit.BottomLeft, new Vector2(100f, 100f), ArrowSize);
-        HudKit.Held(set, "Right Button", ">", "Right", m.GetAxis, HudKit.BottomLeft, new Vector2(250f, 100f), ArrowSize);
+        HudKit.Held(set, "Left Button", "<", "Left", m.GetAxis, HudKit.BottomLeft, new Vector2(24f, 24f), ArrowSize);
+        HudKit.Held(set, "Right Button", ">", "Right", m.GetAxis, HudKit.BottomLeft, new Vector2(168f, 24f), ArrowSize);
     }
 
     private static void Pedals(SceneObject set, MainManager m, List<SceneObject> gas, List<SceneObject> reverse)
     {
-        Button g = HudKit.Held(set, "Gas Button", "GAS", "Gas", m.GetAxis, HudKit.BottomRight, new Vector2(-100f, 110f), PedalSize);
-        Button r = HudKit.Held(set, "Reverse Button", "R", "Reverse", m.GetAxis, HudKit.BottomRight, new Vector2(-100f, 110f), PedalSize);
+        Button g = HudKit.Held(set, "Gas Button", "GAS", "Gas", m.GetAxis, HudKit.BottomRight, PedalAt, PedalSize);
+        Button r = HudKit.Held(set, "Reverse Button", "R", "Reverse", m.GetAxis, HudKit.BottomRight, PedalAt, PedalSize);
         r.SceneObject.SetActive(false);
         gas.Add(g.SceneObject);
         reverse.Add(r.SceneObject);
-        HudKit.Held(set, "Brake Button", "BRAKE", "Brake", m.GetKey, HudKit.BottomRight, new Vector2(-240f, 95f), new Vector2(120f, 120f));
-        HudKit.Held(set, "Handbrake Button", "HAND", "Handbrake", m.GetKey, HudKit.BottomRight, new Vector2(-240f, 225f), new Vector2(120f, 100f));
+        Brakes(set, m);
+    }
+
+    private static void Brakes(SceneObject set, MainManager m)
+    {
+        HudKit.Held(set, "Brake Button", "BRAKE", "Brake", m.GetKey, HudKit.BottomRight, new Vector2(-156f, 24f), new Vector2(120f, 110f));
+        HudKit.Held(set, "Handbrake Button", "HAND", "Handbrake", m.GetKey, HudKit.BottomRight, new Vector2(-156f, 146f), new Vector2(120f, 90f));
     }
 
     // A two-position lever: top is forward (0), bottom is reverse (1).
     private static Scrollbar Lever(SceneObject set)
     {
         Scrollbar lever = set.CreateChild("Gear Lever").AddComponent<Scrollbar>();
-        lever.Place(HudKit.BottomRight, new Vector2(-350f, 150f), new Vector2(56f, 200f));
+        lever.Place(HudKit.BottomRight, new Vector2(-290f, 24f), new Vector2(56f, 200f));
         lever.Direction = UiDirection.TopToBottom;
         lever.NumberOfSteps = 2;
         lever.Value = 0f;
@@ -87,7 +94,7 @@ internal static class SchemeButtons
     private static SteeringWheelControl Wheel(SceneObject set)
     {
         SteeringWheelControl wheel = set.CreateChild("Steering Wheel").AddComponent<SteeringWheelControl>();
-        wheel.Place(HudKit.BottomLeft, new Vector2(190f, 190f), new Vector2(300f, 300f));
+        wheel.Place(HudKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 280f));
         wheel.Color = HudKit.Key with { A = 0.9f };
         return wheel;
     }

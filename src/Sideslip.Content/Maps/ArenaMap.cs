@@ -3,6 +3,8 @@ using Sideslip.Content.Hud;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Rendering;
+using Sideslip.Engine.Rendering.Generation;
 using Sideslip.Game.Driving;
 using Sideslip.Game.State;
 
@@ -31,6 +33,7 @@ public static class ArenaMap
         Walls(world);
         Ramps(world);
         Obstacles(world);
+        Trackside(world);
 
         SceneObject spawnArea = host.CreateObject("Spawn Area");
         SceneObject spawn = host.CreateObject("Spawn Point");
@@ -54,18 +57,18 @@ public static class ArenaMap
 
     private static void Ground(SceneObject world)
     {
-        var concrete = MapPieces.Paint("Concrete", new ColorF(0.62f, 0.62f, 0.6f), MapTextures.Concrete, new Vector2(80f, 240f));
-        var asphalt = MapPieces.Paint("Asphalt", new ColorF(0.3f, 0.31f, 0.33f), MapTextures.Runway, new Vector2(1f, 60f));
+        var concrete = MapPieces.Paint("Concrete", ColorF.White, MapTextures.Concrete, new Vector2(80f, 240f));
+        var asphalt = MapPieces.Paint("Asphalt", ColorF.White, MapTextures.Runway, new Vector2(1f, 200f));
         Vector2 half = HalfExtent;
 
         SceneObject ground = world.CreateChild("Ground", new Vector3(0f, -0.5f, 0f));
         Vector3 size = new(half.X * 2f, 1f, half.Y * 2f);
-        MapPieces.Visual(ground, Sideslip.Engine.Rendering.Generation.MeshFactory.Box(size), concrete);
+        MapPieces.Visual(ground, MeshFactory.Box(size), concrete);
         ground.AddComponent<Sideslip.Engine.Physics.BoxCollider>().Size = size;
 
         // The runway is paint on the ground: drawn a hair above it, with no collider of its own.
         SceneObject runway = world.CreateChild("Runway", new Vector3(0f, 0.01f, 0f));
-        MapPieces.Visual(runway, Sideslip.Engine.Rendering.Generation.MeshFactory.PlaneGrid(24f, (half.Y * 2f) - 40f), asphalt);
+        MapPieces.Visual(runway, MeshFactory.PlaneGrid(24f, (half.Y * 2f) - 40f), asphalt);
     }
 
     private static void Walls(SceneObject world)
@@ -88,6 +91,53 @@ public static class ArenaMap
         MapPieces.Ramp(world, "Ramp West 1", new Vector3(-60f, 0f, -150f), 12f, 14f, 1.5f, ramp);
         MapPieces.Ramp(world, "Ramp West 2", new Vector3(-60f, 0f, 200f), 10f, 30f, 6f, ramp);
         MapPieces.Ramp(world, "Ramp South", new Vector3(-120f, 0f, -450f), 14f, 20f, 3f, ramp, yaw: 90f);
+    }
+
+    // Lamp posts along the runway and stands by the long walls: landmarks that show speed and distance.
+    private static void Trackside(SceneObject world)
+    {
+        var post = MapPieces.Paint("Post", new ColorF(0.35f, 0.36f, 0.38f));
+        var lamp = new Material("Lamp Head", new ColorF(1f, 0.95f, 0.8f), MaterialMode.Unlit);
+        var stand = MapPieces.Paint("Stand", new ColorF(0.25f, 0.45f, 0.7f));
+        var roof = MapPieces.Paint("Stand Roof", new ColorF(0.9f, 0.9f, 0.92f));
+        for (int i = 0; i < 22; i++)
+        {
+            float z = -525f + (i * 50f);
+            foreach (float x in (ReadOnlySpan<float>)[-16f, 16f])
+            {
+                string side = x < 0f ? "West" : "East";
+                string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                MapPieces.Block(world, side + " Post " + number, new Vector3(x, 0f, z), new Vector3(0.3f, 8f, 0.3f), post);
+                SceneObject head = world.CreateChild(side + " Lamp " + number, new Vector3(x - (MathF.Sign(x) * 1.2f), 8f, z));
+                MapPieces.Visual(head, MeshFactory.Box(new Vector3(2.6f, 0.25f, 0.6f)), lamp);
+            }
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            float z = -360f + (i * 240f);
+            string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Stand(world, (side < 0f ? "West Stand " : "East Stand ") + number, new Vector3(side * (HalfExtent.X - 14f), 0f, z), side, stand, roof);
+            }
+        }
+    }
+
+    // Three tiers of seating stepping up towards the wall, end walls, and a roof resting on them.
+    private static void Stand(SceneObject world, string name, Vector3 front, float side, Material seats, Material roof)
+    {
+        SceneObject stand = world.CreateChild(name, front);
+        const float length = 80f;
+        for (int tier = 0; tier < 3; tier++)
+        {
+            float x = side * (2f + (tier * 4f));
+            MapPieces.Block(stand, "Tier " + (tier + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 0f, 0f), new Vector3(4f, 1.5f * (tier + 1), length), seats);
+        }
+        foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            MapPieces.Block(stand, end < 0f ? "South End" : "North End", new Vector3(side * 6f, 0f, end * ((length * 0.5f) + 0.3f)), new Vector3(12f, 8f, 0.6f), roof);
+        }
+        MapPieces.Block(stand, "Roof", new Vector3(side * 6f, 8f, 0f), new Vector3(13f, 0.4f, length + 1.2f), roof);
     }
 
     private static void Obstacles(SceneObject world)

@@ -11,25 +11,27 @@ internal static class MapTextures
     private static Texture? barrier;
     private static Texture? stripes;
 
-    /// <summary>Grey slabs with faint joints and grain; one tile is one slab.</summary>
+    /// <summary>Grey slabs with dark joints and grain; one tile is one slab.</summary>
     public static Texture Concrete => concrete ??= Make("Concrete", 64, 64, static (x, y) =>
     {
-        float grain = (Noise(x, y) * 0.08f) + (Noise(x / 8, y / 8) * 0.05f);
-        float v = 0.9f + grain - 0.04f;
-        if (x == 0 || y == 0)
+        float v = 0.36f + (Noise(x, y) * 0.05f) + (Noise(x / 8, y / 8) * 0.05f);
+        if (x < 2 || y < 2)
         {
-            v -= 0.22f;
+            v *= 0.7f;
         }
-        return new ColorF(v, v, v * 0.98f);
+        return new ColorF(v, v * 0.99f, v * 0.96f);
     });
 
-    /// <summary>Asphalt with white edge lines and a dashed centre line; u across the road, v along it.</summary>
-    public static Texture Runway => runway ??= Make("Runway", 64, 128, static (x, y) =>
+    /// <summary>
+    /// Asphalt with white edge lines and a dashed centre line; u across the road, v along it. The tile is short
+    /// along the road so its texels stay square-ish at a grazing view and the lines survive the mipmaps.
+    /// </summary>
+    public static Texture Runway => runway ??= Make("Runway", 64, 16, static (x, y) =>
     {
-        float v = 0.85f + (Noise(x, y) * 0.15f);
-        bool edge = x is 2 or 3 or 60 or 61;
-        bool centre = x is 31 or 32 && y < 72;
-        return edge || centre ? new ColorF(0.95f, 0.95f, 0.92f) : new ColorF(v, v, v * 1.02f);
+        float v = 0.25f + (Noise(x, y) * 0.05f);
+        bool edge = x is >= 2 and <= 4 or >= 59 and <= 61;
+        bool centre = x is >= 31 and <= 32 && y < 8;
+        return edge || centre ? new ColorF(0.92f, 0.92f, 0.88f) : new ColorF(v, v, v * 1.04f);
     });
 
     /// <summary>Red and white barrier blocks.</summary>

@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
 
     public bool OutOfWorld { get; private set; }
 
+    /// <summary>Below this height (metres) a body stops simulating until game code places it back above.</summary>
+    public const float FloorHeight = -1000f;
+
     public int MoveStamp { get; set; } = int.MinValue;
 
     public Vector3 PreviousPosition { get; set; }
@@ -269,8 +272,13 @@ internal sealed class PhysicsBody
     public void MassChanged()
     {
         NeedsMassUpdate = true;
-        ShapesStale = true;
         world.MarkDirty();
+    }
+
+    public void CenterOfMassChanged()
+    {
+        ShapesStale = true;
+        MassChanged();
     }
 
     public void MotionChanged() => ApplyMotion();
@@ -321,7 +329,7 @@ internal sealed class PhysicsBody
             return;
         }
         float h = world.StepTime;
-        float m = Body.Mass;
+        float m = Rigidbody?.Mass ?? Body.Mass;
         Vector3 impulse = mode switch
         {
             ForceMode.Force => force * h,
@@ -393,8 +401,13 @@ internal sealed class PhysicsBody
         int stamp = PhysicsWorld.MoveStampOf(Owner.Transform);
         if (stamp != MoveStamp)
         {
-            // Game code set the transform: the body goes there (velocities kept).
+            // Game code set the transform: the body goes there (velocities kept); a lost body comes back.
             PlaceAt(Owner.Transform.Position, Owner.Transform.Rotation);
+            if (OutOfWorld && Owner.Transform.Position.Y >= FloorHeight)
+            {
+                OutOfWorld = false;
+                ApplyMotion();
+            }
             if (IsMoving)
             {
                 Body.SetActivationState(true);
@@ -454,7 +467,7 @@ internal sealed class PhysicsBody
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
         }
-        if (Body.Position.Y < -1000f)
+        if (Body.Position.Y < FloorHeight)
         {
             OutOfWorld = true;
             Body.Velocity = JVector.Zero;

@@ -6,7 +6,8 @@ namespace Sideslip.Engine.UI;
 
 /// <summary>
 /// A coloured (optionally textured) rectangle or ellipse. <see cref="FillAmount"/> below 1 cuts it for gauges:
-/// horizontally, vertically or as a sweep around its centre (<see cref="FillMethod"/>). Decorations do not take
+/// horizontally, vertically or as a sweep around its centre (<see cref="FillMethod"/>); an ellipse is cut by
+/// the sweep only. Decorations do not take
 /// pointers unless <see cref="Widget.RaycastTarget"/> is set.
 /// </summary>
 public class Image : Widget
@@ -66,6 +67,13 @@ public class Image : Widget
             ref UiDrawCommand e = ref EmitShape(list, UiDrawKind.Ellipse, min, max, color, LocalToScreen);
             e.Texture = Texture;
             e.InnerRadius = Math.Clamp(InnerRadius, 0f, 0.999f);
+            if (FillMethod == FillMethod.Radial360)
+            {
+                // A round gauge: the ellipse or ring swept like a radial fill.
+                e.Fill = fillAmount;
+                e.FillOrigin = FillOrigin & 3;
+                e.Clockwise = FillClockwise;
+            }
             return;
         }
         if (fillAmount < 1f)

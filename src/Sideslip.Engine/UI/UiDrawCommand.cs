@@ -24,7 +24,10 @@ public struct UiDrawCommand
     /// <summary>Texture rectangle (u0, v0, u1, v1) with v up: (0, 0, 1, 1) is the whole texture upright.</summary>
     public Vector4 Uv;
 
-    /// <summary>Radial fill: the swept fraction 0..1, the start side (0 bottom, 1 right, 2 top, 3 left) and the sense.</summary>
+    /// <summary>
+    /// Radial fills and ellipses: the swept fraction 0..1 (1 for a whole ellipse), the start side (0 bottom,
+    /// 1 right, 2 top, 3 left) and the sense.
+    /// </summary>
     public float Fill;
     public int FillOrigin;
     public bool Clockwise;

@@ -42,6 +42,7 @@ public sealed class UiDrawList
         c = default;
         c.Kind = kind;
         c.Uv = FullUv;
+        c.Fill = 1f;
         return ref c;
     }
 

@@ -52,6 +52,34 @@ public class ArenaDrivingTests
     }
 
     [Fact]
+    public void On_the_automatic_scheme_the_brake_button_brakes_only_when_pressed_at_speed()
+    {
+        var arena = new ArenaFixture();
+        MainManager m = arena.Manager;
+        arena.UseTouch(MainManager.ControllerType.Automatic);
+        arena.Host.Ui.Click("Ignition Button");
+        arena.Run(1f);
+
+        // Pressed at walking pace the brake does not engage: the automatic scheme keeps driving.
+        Assert.True(arena.Host.Ui.Press("Brake Button"));
+        arena.Run(0.3f);
+        Assert.False(m.vehicle!.brakeKey);
+        Assert.True(arena.Host.Ui.Release("Brake Button"));
+
+        arena.Run(4f);
+        Assert.True(m.vehicle.lastVelocity > 5f, $"forward speed {m.vehicle.lastVelocity}");
+        Assert.True(arena.Host.Ui.Press("Brake Button"));
+        arena.Run(0.2f);
+        Assert.True(m.vehicle.brakeKey);
+        arena.Run(1f);
+        Assert.True(m.vehicle.brakeKey);
+
+        Assert.True(arena.Host.Ui.Release("Brake Button"));
+        arena.Frame();
+        Assert.False(m.vehicle.brakeKey);
+    }
+
+    [Fact]
     public void A_stored_selection_outside_the_catalogue_drives_car_0()
     {
         var arena = new ArenaFixture(storedVehicle: 999);

@@ -50,7 +50,7 @@ public class ArenaSceneTests
         Assert.True(m.cameras.Length >= 5);
         for (int i = 0; i < m.cameras.Length; i++)
         {
-            Assert.Same(m.allCameras[i], m.cameras[i].SceneObject);
+            Assert.True(m.cameras[i].Transform.IsChildOf(m.allCameras[i].Transform));
         }
     }
 

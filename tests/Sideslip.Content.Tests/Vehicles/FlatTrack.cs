@@ -17,7 +17,8 @@ internal sealed class FlatTrack
 
     private static readonly string[] Keys = ["Up", "Down", "Left", "Right", "Space", "LeftShift", "T", "R", "LeftAlt"];
 
-    public FlatTrack(int vehicle = 0, Quaternion? rotation = null, float height = 0.05f)
+    public FlatTrack(int vehicle = 0, Quaternion? rotation = null, float height = 0.05f,
+        VehicleController.WheelControllerType preset = VehicleController.WheelControllerType.Simulator)
     {
         Host = new EngineHost();
         Host.Physics.Multithreaded = false;
@@ -33,6 +34,7 @@ internal sealed class FlatTrack
         Root = Host.Instantiate(VehicleCatalog.Templates[vehicle], new Vector3(0f, height, 0f), rotation ?? Quaternion.Identity)!;
         Car = Root.GetComponent<VehicleController>()!;
         Body = Root.GetComponent<Rigidbody>()!;
+        Car.wheelControllerChoise = preset;
         Step();
     }
 

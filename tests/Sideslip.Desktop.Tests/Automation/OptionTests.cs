@@ -88,7 +88,7 @@ public sealed class OptionTests : IDisposable
     [Fact]
     public void A_screenshot_request_is_only_a_warning_headless()
     {
-        (int code, _, string stderr) = harness.Run(["--seconds", "0.1", "--screenshot", harness.PathOf("s.png")]);
+        (int code, _, string stderr) = harness.Run(["--scene", "Probe", "--seconds", "0.1", "--screenshot", harness.PathOf("s.png")]);
 
         Assert.Equal(0, code);
         Assert.Contains("warning: --screenshot needs a window", stderr, StringComparison.Ordinal);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Input;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.UI;
 
@@ -56,6 +57,58 @@ public class ButtonAndHitTests
         Assert.Equal("press,click", rec.Joined);
         ui.Frame((2, Centre + new Vector2(30f, 0f), false));
         Assert.Equal("press,click,release,click", rec.Joined);
+    }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("destroyed")]
+    [InlineData("focus lost")]
+    public void A_held_button_is_released_when_its_finger_lifts_even_if_it_went_away_meanwhile(string how)
+    {
+        // The gas button is swapped for the reverse button while held: the release must still arrive.
+        var ui = new UiFixture();
+        Button gas = ui.Add<Button>("Gas", Centre, new Vector2(100f, 100f));
+        var rec = new UiEventRecorder(gas);
+        ui.Frame((1, Centre, true));
+
+        switch (how)
+        {
+            case "hidden":
+                gas.SceneObject.SetActive(false);
+                ui.Frame((1, Centre, true));
+                ui.Frame((1, Centre, false));
+                Assert.Equal("press,release", rec.Joined);
+                break;
+            case "destroyed":
+                ui.Host.Destroy(gas.SceneObject);
+                ui.Frame((1, Centre, true));
+                ui.Frame((1, Centre, false));
+                Assert.Equal("press", rec.Joined);
+                break;
+            default:
+                ui.Host.Input.BeginFrame();
+                ui.Host.Input.ReleaseAll();
+                ui.Host.RunFrame(1f / 60f);
+                Assert.Equal("press,release,click", rec.Joined);
+                break;
+        }
+        Assert.Equal(0, ui.Host.Ui.HeldPointerCount);
+    }
+
+    [Fact]
+    public void A_finger_that_stops_being_reported_lets_its_button_go_without_a_click()
+    {
+        // A device that reports touches frame by frame and then simply stops reporting one.
+        var ui = new UiFixture();
+        var rec = new UiEventRecorder(ui.Add<Button>("Gas", Centre, new Vector2(100f, 100f)));
+        ui.Host.Input.BeginFrame();
+        ui.Host.Input.AddTouch(new Touch(7, Centre, Vector2.Zero, TouchPhase.Began));
+        ui.Host.RunFrame(1f / 60f);
+
+        ui.Frame();
+
+        Assert.Equal("press,release", rec.Joined);
+        Assert.Equal(0, ui.Host.Ui.HeldPointerCount);
     }
 
     [Fact]
@@ -178,6 +231,10 @@ public class ButtonAndHitTests
         Assert.True(ui.Host.Ui.Click("Gas"));
         Assert.Equal("press,release,click,press,release,click", rec.Joined);
         Assert.False(ui.Host.Ui.Click("No Such Button"));
+        var slider = ui.Add<Slider>("Music", new Vector2(600f, 300f), new Vector2(200f, 20f));
+        ui.Host.Ui.Refresh();
+        Assert.False(ui.Host.Ui.Click("Music"));
+        Assert.Equal(0f, slider.Value);
         Assert.Same(ui.Host.Ui.FindWidget("Gas"), ui.Host.Ui.FindWidget<Button>("Gas"));
     }
 

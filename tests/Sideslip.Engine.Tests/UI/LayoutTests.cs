@@ -196,5 +196,18 @@ public class LayoutTests
         // 200 left over a range of 400, 50 up over a range of 200.
         Assert.Equal(0.5f, view.NormalizedPosition.X, 3);
         Assert.Equal(0.75f, view.NormalizedPosition.Y, 3);
+
+        // The wheel over the view scrolls it towards the top; elsewhere it does nothing.
+        var input = ui.Host.Input;
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(600f, 300f));
+        input.AddScroll(1f);
+        ui.Host.RunFrame(1f / 60f);
+        Assert.Equal(0.75f + view.WheelStep / 200f, view.NormalizedPosition.Y, 3);
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(100f, 600f));
+        input.AddScroll(-1f);
+        ui.Host.RunFrame(1f / 60f);
+        Assert.Equal(0.75f + view.WheelStep / 200f, view.NormalizedPosition.Y, 3);
     }
 }
