@@ -90,7 +90,8 @@ public class ArenaSceneTests
         MainManager m = arena.Manager;
         m.ControllerChoise = MainManager.ControllerType.Buttons;
         arena.Frame();
-        SceneObject touchOnly = arena.Host.FindByName("Touch Driving Buttons")!;
+        SceneObject touchOnly = m.boostManual[0].Transform.Parent!.SceneObject;
+        Assert.Equal("Touch Driving Buttons", touchOnly.Name);
         Assert.False(m.buttonUI!.ActiveSelf);
         Assert.False(touchOnly.ActiveSelf);
         Assert.Contains(m.boostManual[0].GetComponent<Button>()!, m.uiElements);
