@@ -6,9 +6,10 @@ using Sideslip.Game.Driving;
 namespace Sideslip.Benchmarks.Maps;
 
 /// <summary>
-/// One headless frame of the Arena at 60 frames per second with car 0 under full throttle on the on-screen
-/// controls: the driving-scene controller, the car, physics and the display layout together. Steady frames
-/// must allocate nothing; a 60 s drive is 3,600 of these.
+/// One headless frame of the Arena at 60 frames per second with car 0 circling under full throttle and full
+/// lock on the on-screen controls (so it never comes to rest against a wall however long the run): the
+/// driving-scene controller, the car, physics and the display layout together. Steady frames must allocate
+/// nothing; a 60 s drive is 3,600 of these.
 /// </summary>
 [MemoryDiagnoser]
 public class ArenaFrameBenchmarks
@@ -27,13 +28,14 @@ public class ArenaFrameBenchmarks
         manager.mobileController = true;
         manager.GeyKeyInquiry("Ignition");
         manager.GetAxis("Gas Active");
+        manager.GetAxis("Right Active");
         for (int i = 0; i < 240; i++)
         {
             Frame();
         }
     }
 
-    [Benchmark(Description = "Arena frame, car 0 at full throttle")]
+    [Benchmark(Description = "Arena frame, car 0 circling at full throttle")]
     public void Frame()
     {
         host.Input.BeginFrame();

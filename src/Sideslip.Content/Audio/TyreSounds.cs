@@ -13,6 +13,7 @@ internal static class TyreSounds
         var tone = new Oscillator(950f);
         var overtone = new Oscillator(1900f);
         Biquad hiss = Biquad.BandPass(2800f, 1.4f);
+        Biquad rubber = Biquad.LowPass(6000f);
         var chatter = new OnePole(18f);
         return Synth.Loop(2f, t =>
         {
@@ -21,7 +22,8 @@ internal static class TyreSounds
             tone.Frequency = hz;
             overtone.Frequency = 2.01f * hz;
             float level = 0.65f + 0.35f * chatter.Process(chatterNoise.NextWhite() * 3f);
-            float squeal = level * (tone.Next(Waveform.Triangle) + 0.35f * overtone.NextSine());
+            // The triangle's upper harmonics would fold back as a whistle once the clip is pitched up.
+            float squeal = rubber.Process(level * (tone.Next(Waveform.Triangle) + 0.35f * overtone.NextSine()));
             return squeal + 0.3f * hiss.Process(noise.NextWhite());
         }, peak: 0.75f);
     }

@@ -118,14 +118,28 @@ public static class ArenaMap
         {
             float z = -360f + (i * 240f);
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (float x in (ReadOnlySpan<float>)[-HalfExtent.X + 8f, HalfExtent.X - 8f])
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                string side = x < 0f ? "West" : "East";
-                float yaw = x < 0f ? 90f : -90f;
-                MapPieces.Block(world, side + " Stand " + number, new Vector3(x, 0f, z), new Vector3(80f, 6f, 10f), stand, yaw);
-                MapPieces.Block(world, side + " Stand Roof " + number, new Vector3(x, 9f, z), new Vector3(82f, 0.5f, 12f), roof, yaw);
+                Stand(world, (side < 0f ? "West Stand " : "East Stand ") + number, new Vector3(side * (HalfExtent.X - 14f), 0f, z), side, stand, roof);
             }
         }
+    }
+
+    // Three tiers of seating stepping up towards the wall, end walls, and a roof resting on them.
+    private static void Stand(SceneObject world, string name, Vector3 front, float side, Material seats, Material roof)
+    {
+        SceneObject stand = world.CreateChild(name, front);
+        const float length = 80f;
+        for (int tier = 0; tier < 3; tier++)
+        {
+            float x = side * (2f + (tier * 4f));
+            MapPieces.Block(stand, "Tier " + (tier + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 0f, 0f), new Vector3(4f, 1.5f * (tier + 1), length), seats);
+        }
+        foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            MapPieces.Block(stand, end < 0f ? "South End" : "North End", new Vector3(side * 6f, 0f, end * ((length * 0.5f) + 0.3f)), new Vector3(12f, 8f, 0.6f), roof);
+        }
+        MapPieces.Block(stand, "Roof", new Vector3(side * 6f, 8f, 0f), new Vector3(13f, 0.4f, length + 1.2f), roof);
     }
 
     private static void Obstacles(SceneObject world)

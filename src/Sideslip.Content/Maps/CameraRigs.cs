@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Rendering;
 using Sideslip.Game.Cameras;
@@ -44,6 +45,8 @@ public static class CameraRigs
             camera.FieldOfView = 60f;
             camera.NearClip = i == (int)MainManager.CameraType.Interior ? 0.05f : 0.1f;
             camera.FarClip = 500f;
+            // The ears travel with the active camera, so the car pans and fades as the player sees it.
+            eye.AddComponent<AudioListener>();
             AddBehaviour(rig, eye, manager, (MainManager.CameraType)i);
             rigs[i] = rig;
             cameras[i] = camera;

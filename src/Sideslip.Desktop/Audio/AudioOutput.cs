@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
@@ -9,22 +11,30 @@ namespace Sideslip.Desktop.Audio;
 /// either way it can record the mix to a WAV file. The program opens it once, calls <see cref="Pump"/> after every
 /// frame on the main thread, and disposes it at exit.
 /// <para>
-/// Latency: the stream holds two sub-buffers of <see cref="SubBufferFrames"/> frames (20 ms each at 48 kHz), so at
-/// most 40 ms of mixed sound wait in the stream, plus the device's own period (about 10 ms), which keeps what is
-/// heard under 50 ms behind the game. Two 20 ms halves also outlast one 33 ms frame at 30 frames per second, so
-/// a steady game never lets the device run dry.
+/// With a device the mix is rendered on the device's own thread, in the stream's callback, from the gains and
+/// pitches the main thread hands over each frame (<see cref="AudioMixer.UpdateFromScene"/>). Nothing is queued
+/// between the game and the device, so latency is the device buffer alone: three periods of 10 ms (1 440 frames
+/// at 48 kHz), 20–30 ms, well under 50 ms, and it does not grow at 30 frames per second or when a frame stalls.
+/// Mixing on the main thread instead would have to keep at least a frame (33 ms at 30 frames per second) queued
+/// ahead of the device's 30 ms, which is more than 50 ms.
 /// </para>
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
-    public const int SubBufferFrames = 960;
+    /// <summary>Frames mixed at a time on the frame clock (headless and silent runs).</summary>
+    public const int BlockFrames = 960;
+
+    // The device callback is a static entry point; one output is open at a time.
+    private static volatile AudioOutput? deviceOutput;
 
     private readonly AudioMixer mixer;
     private readonly WavWriter? recorder;
-    private readonly float[] block = new float[SubBufferFrames * 2];
+    private readonly float[] block = new float[BlockFrames * 2];
+    private SampleRing? deviceRecording;
     private AudioStream stream;
     private double pendingFrames;
-    private bool suspended;
+    private long framesMixed;
+    private volatile bool suspended;
     private bool disposed;
 
     private AudioOutput(AudioMixer mixer, AudioOutputMode mode, WavWriter? recorder)
@@ -36,8 +46,11 @@ internal sealed class AudioOutput : IDisposable
 
     public AudioOutputMode Mode { get; private set; }
 
-    /// <summary>Frames mixed since opening (what a recording holds).</summary>
-    public long FramesMixed { get; private set; }
+    /// <summary>Frames mixed since opening (what a recording holds, less any <see cref="DroppedFromRecording"/>).</summary>
+    public long FramesMixed => Interlocked.Read(ref framesMixed);
+
+    /// <summary>Frames the device mixed that the recording lost because the main thread stalled for over a second.</summary>
+    public long DroppedFromRecording => (deviceRecording?.Dropped ?? 0) / 2;
 
     /// <summary>
     /// Holds all game sound where it is, for instance while the window has no focus: nothing is mixed and the
@@ -91,6 +104,11 @@ internal sealed class AudioOutput : IDisposable
             return new AudioOutput(host.Audio, AudioOutputMode.Headless, recorder);
         }
         var output = new AudioOutput(host.Audio, AudioOutputMode.Silent, recorder);
+        if (deviceOutput is not null)
+        {
+            host.Log.Warning("A sound device is already in use by another output; this one runs without sound.");
+            return output;
+        }
         if (!AudioDeviceProbe.LooksAvailable())
         {
             host.Log.Warning("No sound device found; the game runs without sound.");
@@ -102,30 +120,43 @@ internal sealed class AudioOutput : IDisposable
             host.Log.Warning("The sound device could not be opened; the game runs without sound.");
             return output;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(SubBufferFrames);
-        output.stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
-        Raylib.PlayAudioStream(output.stream);
-        output.Mode = AudioOutputMode.Device;
+        output.OpenStream();
         return output;
     }
 
+    private unsafe void OpenStream()
+    {
+        if (recorder is not null)
+        {
+            deviceRecording = new SampleRing(2 * AudioMixer.SampleRate * 2);
+        }
+        mixer.UpdateFromScene();
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        deviceOutput = this;
+        Raylib.SetAudioStreamCallback(stream, &DeviceCallback);
+        Raylib.PlayAudioStream(stream);
+        Mode = AudioOutputMode.Device;
+    }
+
     /// <summary>
-    /// After each frame of <paramref name="frameSeconds"/>: with a device, fills every stream half the device has
-    /// finished with; without one, mixes as many frames as the frame lasted. Records what was mixed.
+    /// After each frame of <paramref name="frameSeconds"/>, on the main thread: with a device, hands the frame's
+    /// sound settings to the device thread and saves what it mixed; without one, mixes as many frames as the
+    /// frame lasted (and records them).
     /// </summary>
     public void Pump(float frameSeconds)
     {
-        if (disposed || suspended)
+        if (disposed)
         {
             return;
         }
         if (Mode == AudioOutputMode.Device)
         {
-            while (Raylib.IsAudioStreamProcessed(stream))
-            {
-                MixBlock(SubBufferFrames);
-                Submit();
-            }
+            mixer.UpdateFromScene();
+            DrainRecording();
+            return;
+        }
+        if (suspended)
+        {
             return;
         }
         pendingFrames += Math.Max(0f, float.IsFinite(frameSeconds) ? frameSeconds : 0f) * (double)AudioMixer.SampleRate;
@@ -135,25 +166,49 @@ internal sealed class AudioOutput : IDisposable
         pendingFrames -= owed;
         while (owed > 0)
         {
-            int frames = Math.Min(SubBufferFrames, owed);
-            MixBlock(frames);
+            int frames = Math.Min(BlockFrames, owed);
+            Span<float> span = block.AsSpan(0, frames * 2);
+            mixer.Mix(span);
+            recorder?.Write(span);
+            framesMixed += frames;
             owed -= frames;
         }
     }
 
-    private void MixBlock(int frames)
+    private void DrainRecording()
     {
-        Span<float> span = block.AsSpan(0, frames * 2);
-        mixer.Mix(span);
-        recorder?.Write(span);
-        FramesMixed += frames;
+        if (deviceRecording is null || recorder is null)
+        {
+            return;
+        }
+        int n;
+        while ((n = deviceRecording.Read(block)) > 0)
+        {
+            recorder.Write(block.AsSpan(0, n));
+        }
     }
 
-    private unsafe void Submit()
+    // Runs on the device's thread for every period it needs: render straight into raylib's buffer.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void DeviceCallback(void* buffer, uint frames)
     {
-        fixed (float* data = block)
+        var span = new Span<float>(buffer, (int)frames * 2);
+        AudioOutput? output = deviceOutput;
+        try
         {
-            Raylib.UpdateAudioStream(stream, data, SubBufferFrames);
+            if (output is null || output.suspended)
+            {
+                span.Clear();
+                return;
+            }
+            output.mixer.MixFromLastUpdate(span);
+            output.deviceRecording?.Write(span);
+            Interlocked.Add(ref output.framesMixed, frames);
+        }
+        catch (Exception)
+        {
+            // An exception must not cross into native code; silence this period rather than crash.
+            span.Clear();
         }
     }
 
@@ -164,11 +219,14 @@ internal sealed class AudioOutput : IDisposable
             return;
         }
         disposed = true;
-        recorder?.Dispose();
         if (Mode == AudioOutputMode.Device)
         {
+            Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             Raylib.CloseAudioDevice();
+            deviceOutput = null;
+            DrainRecording();
         }
+        recorder?.Dispose();
     }
 }

@@ -26,8 +26,14 @@ internal sealed class FrameStats
     {
         long ticks = Stopwatch.GetTimestamp() - startTicks;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
-        frameMs.Add(ticks * 1000.0 / Stopwatch.Frequency);
-        frameBytes.Add(bytes);
+        Add(ticks * 1000.0 / Stopwatch.Frequency, bytes);
+    }
+
+    /// <summary>Records one frame's figures.</summary>
+    public void Add(double milliseconds, long bytesAllocated)
+    {
+        frameMs.Add(milliseconds);
+        frameBytes.Add(bytesAllocated);
     }
 
     /// <summary>The one-line summary: <c>stats: frames=… mean_ms=… p99_ms=… alloc_bytes_per_frame=… steady_alloc_bytes_per_frame=…</c>.</summary>

@@ -123,7 +123,12 @@ internal sealed class ScriptPlayer
         }
         try
         {
-            c.Method.Invoke(target, c.Method.GetParameters().Length == 0 ? null : [c.Argument]);
+            object? result = c.Method.Invoke(target, c.Method.GetParameters().Length == 0 ? null : [c.Argument]);
+            if (result is IEnumerator<object?> sequence)
+            {
+                // An operation written as a timed sequence only runs when started.
+                target.StartSequence(sequence);
+            }
         }
         catch (TargetInvocationException ex)
         {

@@ -13,7 +13,7 @@ namespace Sideslip.Desktop.Hosting;
 /// <summary>
 /// The program: reads the options, builds the host and the first scene, runs the headless or window loop and
 /// cleans up. Exit codes: 0 normal end, 2 a usage problem or a script event that could not be carried out,
-/// 1 an unexpected failure.
+/// 1 no display for a window run, a screenshot that could not be written, or an unexpected failure.
 /// </summary>
 internal static class GameProgram
 {

@@ -194,7 +194,8 @@ internal sealed unsafe class GpuAssets : IDisposable
         if (texture.Filter == Engine.Rendering.TextureFilter.Trilinear)
         {
             Raylib.GenTextureMipmaps(ref handle);
-            Raylib.SetTextureFilter(handle, Raylib_cs.TextureFilter.Trilinear);
+            // Bilinear within the nearest mip level: half the texel reads of trilinear, which a software renderer feels.
+            Raylib.SetTextureFilter(handle, Raylib_cs.TextureFilter.Bilinear);
         }
         else
         {

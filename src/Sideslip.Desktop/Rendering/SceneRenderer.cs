@@ -10,10 +10,9 @@ using EngineMaterial = Sideslip.Engine.Rendering.Material;
 namespace Sideslip.Desktop.Rendering;
 
 /// <summary>
-/// Draws one host's scene into the open window: sun shadow map (when shadows are on), sky, merged static
-/// geometry, dynamic renderers at their current poses, trails, transparent surfaces and particles, all into a
-/// multisampled target when anti-aliasing is on; then the camera's colour correction, then the UI painter, then
-/// the frame to the screen. Create it after the window opens; call <see cref="Render"/> once per frame after
+/// Draws one host's scene into the open window: sun shadow map (when shadows are on), merged static geometry,
+/// dynamic renderers at their current poses, sky, trails, transparent surfaces and particles (through a
+/// multisampled target when anti-aliasing is on), the camera's colour correction, then the UI painter. Create it after the window opens; call <see cref="Render"/> once per frame after
 /// <c>host.RunFrame</c>. Not thread-safe; allocation-free per frame once every asset is uploaded.
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
@@ -34,7 +33,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly MsaaTarget msaa = new();
     private readonly int maxSamples;
     private RenderTexture2D sceneTarget;
-    private RenderTexture2D frameTarget;
+    private RenderTexture2D captureTarget;
+    private EngineHost? lastHost;
     private int targetWidth;
     private int targetHeight;
     private int loggedAaRequest = -1;
@@ -71,8 +71,102 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The sample count the last frame used.</summary>
     public int EffectiveSamples { get; private set; }
 
-    /// <summary>Draws the active camera's view of <paramref name="host"/>, the UI on top, and shows the frame.</summary>
+    /// <summary>
+    /// Draws the active camera's view of <paramref name="host"/> and the UI on top straight into the window's back
+    /// buffer, serves the host's screenshot requests, and shows the frame.
+    /// </summary>
     public void Render(EngineHost host)
+    {
+        lastHost = host;
+        Raylib.BeginDrawing();
+        DrawFrame(host, 0);
+        while (host.Rendering.TryTakeScreenshotRequest(out string path))
+        {
+            Image image = Raylib.LoadImageFromScreen();
+            Export(image, path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Writes the picture of the last rendered host (UI included) as a PNG; false, with a log line, when it
+    /// cannot. The frame is drawn again off screen for it, so it may be called between frames.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (lastHost is null)
+        {
+            log.Error($"Screenshot '{path}': nothing has been drawn yet.");
+            return false;
+        }
+        return Export(CaptureImage(lastHost), path);
+    }
+
+    /// <summary>The last rendered host drawn again, as RGBA bytes, row 0 at the top (for checks by pixel).</summary>
+    internal byte[] ReadFrame(out int width, out int height)
+    {
+        Image image = CaptureImage(lastHost ?? throw new InvalidOperationException("Nothing has been drawn yet."));
+        width = image.Width;
+        height = image.Height;
+        var pixels = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    private Image CaptureImage(EngineHost host)
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth());
+        int h = Math.Max(1, Raylib.GetScreenHeight());
+        if (captureTarget.Texture.Width != w || captureTarget.Texture.Height != h)
+        {
+            if (captureTarget.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(captureTarget);
+            }
+            captureTarget = Raylib.LoadRenderTexture(w, h);
+        }
+        DrawFrame(host, captureTarget.Id);
+        Rlgl.DisableFramebuffer();
+        Restore2D(w, h);
+        Image image = Raylib.LoadImageFromTexture(captureTarget.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    private bool Export(Image image, string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            bool ok = Raylib.ExportImage(image, path);
+            if (!ok)
+            {
+                log.Error($"Screenshot could not be written to '{path}'.");
+            }
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// One whole frame into frame buffer <paramref name="output"/> (0: the window). The scene goes straight there
+    /// unless multisampling or colour correction needs an intermediate target: full-screen copies are what a
+    /// software renderer pays most for.
+    /// </summary>
+    private void DrawFrame(EngineHost host, uint output)
     {
         RenderSettings settings = host.Rendering;
         int w = Math.Max(1, Raylib.GetScreenWidth());
@@ -93,74 +187,62 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             {
                 RenderShadowMap(settings, camera);
             }
-            DrawScene(settings, camera, w, h);
+            bool grade = camera.ColorCorrection;
+            uint sceneOutput = grade ? sceneTarget.Id : output;
+            if (msaa.Samples > 0)
+            {
+                Bind(msaa.Id, w, h);
+                DrawScene(settings, camera, w, h);
+                Rlgl.DrawRenderBatchActive();
+                msaa.ResolveInto(sceneOutput);
+            }
+            else
+            {
+                Bind(sceneOutput, w, h);
+                DrawScene(settings, camera, w, h);
+            }
+            Bind(output, w, h);
+            Restore2D(w, h);
+            if (grade)
+            {
+                float on = 1f;
+                Raylib.SetShaderValue(gradeShader, gradeLoc, &on, ShaderUniformDataType.Float);
+                Raylib.BeginShaderMode(gradeShader);
+                DrawFlipped(sceneTarget.Texture, w, h);
+                Raylib.EndShaderMode();
+            }
         }
         else
         {
-            Raylib.BeginTextureMode(sceneTarget);
+            Bind(output, w, h);
+            Restore2D(w, h);
             Raylib.ClearBackground(Color.Black);
-            Raylib.EndTextureMode();
         }
-
-        Raylib.BeginTextureMode(frameTarget);
-        Raylib.ClearBackground(Color.Black);
-        float grade = camera is not null && camera.ColorCorrection ? 1f : 0f;
-        Raylib.SetShaderValue(gradeShader, gradeLoc, &grade, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(gradeShader);
-        DrawFlipped(sceneTarget.Texture, w, h);
-        Raylib.EndShaderMode();
         PaintUi?.Invoke(host);
-        Raylib.EndTextureMode();
-
-        while (settings.TryTakeScreenshotRequest(out string path))
-        {
-            SaveScreenshot(path);
-        }
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        DrawFlipped(frameTarget.Texture, w, h);
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Writes the last drawn frame (UI included) as a PNG; false, with a log line, when it cannot.</summary>
-    public bool SaveScreenshot(string path)
+    private static void Bind(uint framebuffer, int w, int h)
     {
-        try
+        Rlgl.DrawRenderBatchActive();
+        if (framebuffer == 0)
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-            Image image = Raylib.LoadImageFromTexture(frameTarget.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ok)
-            {
-                log.Error($"Screenshot could not be written to '{path}'.");
-            }
-            return ok;
+            Rlgl.DisableFramebuffer();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        else
         {
-            log.Error($"Screenshot could not be written to '{path}': {e.Message}");
-            return false;
+            Rlgl.EnableFramebuffer(framebuffer);
         }
+        Rlgl.Viewport(0, 0, w, h);
     }
 
-    /// <summary>The last drawn frame as RGBA bytes, row 0 at the top (for checks by pixel).</summary>
-    internal byte[] ReadFrame(out int width, out int height)
+    // raylib's own 2-D set-up: pixels from the top-left, no depth test.
+    private static void Restore2D(int w, int h)
     {
-        Image image = Raylib.LoadImageFromTexture(frameTarget.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        width = image.Width;
-        height = image.Height;
-        var pixels = new byte[width * height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Raylib.UnloadImage(image);
-        return pixels;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, w, h, 0f, 0f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
     }
 
     private static void DrawFlipped(Texture2D texture, int w, int h) =>
@@ -183,10 +265,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             if (targetWidth > 0)
             {
                 Raylib.UnloadRenderTexture(sceneTarget);
-                Raylib.UnloadRenderTexture(frameTarget);
             }
             sceneTarget = Raylib.LoadRenderTexture(w, h);
-            frameTarget = Raylib.LoadRenderTexture(w, h);
             targetWidth = w;
             targetHeight = h;
             msaa.Dispose();
@@ -217,45 +297,25 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float aspect = (float)w / h;
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = Projection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        if (msaa.Samples > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableFramebuffer(msaa.Id);
-            Rlgl.Viewport(0, 0, w, h);
-        }
-        else
-        {
-            Raylib.BeginTextureMode(sceneTarget);
-        }
         Raylib.ClearBackground(ToColor(camera.ClearColor));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-
         Rlgl.EnableDepthTest();
-        if (camera.DrawSky)
-        {
-            DrawSky(settings, camera);
-        }
         SetFrameUniforms(settings, camera);
         // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
         Rlgl.SetCullFace(0);
         DrawSurfaces(settings, camera, view, aspect, transparentPass: false);
+        if (camera.DrawSky)
+        {
+            // After the opaque surfaces, so the depth test spares every pixel they already cover.
+            DrawSky(settings, camera);
+        }
         DrawTrails(settings);
         DrawSurfaces(settings, camera, view, aspect, transparentPass: true);
         DrawParticles(settings, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
-
-        if (msaa.Samples > 0)
-        {
-            Rlgl.DisableFramebuffer();
-            msaa.ResolveInto(sceneTarget.Id);
-        }
-        else
-        {
-            Raylib.EndTextureMode();
-        }
     }
 
     private void DrawSky(RenderSettings settings, Camera camera)
@@ -327,7 +387,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         if (targetWidth > 0)
         {
             Raylib.UnloadRenderTexture(sceneTarget);
-            Raylib.UnloadRenderTexture(frameTarget);
+        }
+        if (captureTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(captureTarget);
         }
         lit.Dispose();
         Raylib.UnloadShader(depthShader);

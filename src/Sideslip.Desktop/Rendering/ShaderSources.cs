@@ -17,11 +17,13 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 u_lightVP;
         uniform vec4 u_uvTransform;
+        uniform mat4 u_projVP[4];
         out vec3 vWorld;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vShadow;
+        out vec4 vProj[4];
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -29,7 +31,9 @@ internal static class ShaderSources
             vNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             vUv = vertexTexCoord * u_uvTransform.xy + u_uvTransform.zw;
             vColor = vertexColor;
+            // Frustum coordinates are affine in the world position, so interpolating them is exact.
             vShadow = u_lightVP * world;
+            for (int i = 0; i < 4; i++) vProj[i] = u_projVP[i] * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -41,6 +45,7 @@ internal static class ShaderSources
         in vec2 vUv;
         in vec4 vColor;
         in vec4 vShadow;
+        in vec4 vProj[4];
         uniform sampler2D texture0;
         uniform sampler2D u_shadowMap;
         uniform vec4 u_color;
@@ -58,7 +63,6 @@ internal static class ShaderSources
         uniform vec4 u_lightColor[4];
         uniform vec4 u_lightDir[4];   // direction, cosine of the half angle (-2: all round)
         uniform int u_projCount;
-        uniform mat4 u_projVP[4];
         uniform vec4 u_projColor[4];
         out vec4 finalColor;
 
@@ -128,7 +132,7 @@ internal static class ShaderSources
             }
             for (int i = 0; i < u_projCount; i++)
             {
-                vec4 p = u_projVP[i] * vec4(vWorld, 1.0);
+                vec4 p = vProj[i];
                 if (p.w <= 0.0) continue;
                 vec3 q = p.xyz / p.w;
                 if (abs(q.x) >= 1.0 || abs(q.y) >= 1.0 || abs(q.z) >= 1.0) continue;

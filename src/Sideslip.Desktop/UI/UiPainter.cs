@@ -15,6 +15,11 @@ namespace Sideslip.Desktop.UI;
 public sealed unsafe class UiPainter : IDisposable
 {
     private const int CircleSegments = 40;
+    private const float TextAreaFontSize = 14f;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
     private static readonly Color TextAreaBack = new(0, 0, 0, 150);
     private static readonly Color TextAreaInk = new(255, 255, 255, 255);
 
@@ -46,6 +51,10 @@ public sealed unsafe class UiPainter : IDisposable
         UiDrawList list = host.Ui.BuildDrawList();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Colour blends as usual, but the target's alpha only grows: the frame is drawn into a render target
+        // that is later composited with alpha, and translucent widgets must not make the scene see-through.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         clipDepth = 0;
         foreach (ref readonly UiDrawCommand c in list.Commands)
         {
@@ -62,7 +71,7 @@ public sealed unsafe class UiPainter : IDisposable
         {
             PaintTextArea(areas[i]);
         }
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
     }
@@ -297,6 +306,66 @@ public sealed unsafe class UiPainter : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// Text from a top-left corner in raylib's frame, lines split at "\n" and wrapped at spaces (or mid-word
+    /// when a word alone is too wide) to <paramref name="width"/>, stopping below <paramref name="bottom"/>.
+    /// </summary>
+    private void PaintWrapped(ReadOnlySpan<char> chars, Vector2 topLeft, float width, float bottom, float size, Color color)
+    {
+        if (chars.IsEmpty || font is null || width <= 0f)
+        {
+            return;
+        }
+        float spacing = font.Spacing(size);
+        float lineHeight = size * 1.1f;
+        float y = topLeft.Y;
+        int lineStart = 0;
+        for (int i = 0; i <= chars.Length && y < bottom; i++)
+        {
+            if (i < chars.Length && chars[i] != '\n')
+            {
+                continue;
+            }
+            int count = ToCodepoints(chars[lineStart..i]);
+            int start = 0;
+            do
+            {
+                int end = WrapEnd(start, count, width, size, spacing);
+                if (end > start)
+                {
+                    fixed (int* cps = codepoints)
+                    {
+                        Raylib.DrawTextCodepoints(font.Font, cps + start, end - start, new Vector2(topLeft.X, MathF.Round(y)), size, spacing, color);
+                    }
+                }
+                y += lineHeight;
+                start = end < count && codepoints[end] == ' ' ? end + 1 : end;
+            }
+            while (start < count && y < bottom);
+            lineStart = i + 1;
+        }
+    }
+
+    /// <summary>Where the wrapped line starting at <paramref name="start"/> ends: after the last word that fits.</summary>
+    private int WrapEnd(int start, int count, float width, float size, float spacing)
+    {
+        float w = 0f;
+        int lastSpace = -1;
+        for (int i = start; i < count; i++)
+        {
+            w += font!.Advance(codepoints[i], size) + (i > start ? spacing : 0f);
+            if (codepoints[i] == ' ')
+            {
+                lastSpace = i;
+            }
+            if (w > width && i > start)
+            {
+                return lastSpace > start ? lastSpace : i;
+            }
+        }
+        return count;
+    }
+
     private int ToCodepoints(ReadOnlySpan<char> line)
     {
         if (codepoints.Length < line.Length)
@@ -329,7 +398,7 @@ public sealed unsafe class UiPainter : IDisposable
         return count > 0 ? w + spacing * (count - 1) : 0f;
     }
 
-    /// <summary>An immediate-mode text area: a dark box with white text from its top-left, clipped to the box.</summary>
+    /// <summary>An immediate-mode text area: a dark box with white text from its top-left, wrapped and clipped to the box.</summary>
     private void PaintTextArea(in GuiTextArea area)
     {
         UiRect r = area.Rect;
@@ -340,12 +409,8 @@ public sealed unsafe class UiPainter : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), TextAreaBack);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        // Corners in the bottom-left frame, inset by the box's padding.
         const float pad = 4f;
-        var bl = new Vector2(r.X + pad, screenHeight - (r.Y + r.Height - pad));
-        var br = new Vector2(r.X + r.Width - pad, bl.Y);
-        var tl = new Vector2(bl.X, screenHeight - (r.Y + pad));
-        PaintText(area.Text, bl, br, tl, 14f, TextAlignment.UpperLeft, TextAreaInk);
+        PaintWrapped(area.Text, new Vector2(r.X + pad, r.Y + pad), r.Width - 2f * pad, r.Y + r.Height, TextAreaFontSize, TextAreaInk);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         if (clipDepth > 0)

@@ -43,10 +43,10 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Open(WindowOptions options, Log log)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        string? problem = DisplayProblem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+        if (problem is not null)
         {
-            throw new DisplayUnavailableException("No display available (DISPLAY is not set): run with --headless, or under xvfb-run.");
+            throw new DisplayUnavailableException(problem);
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
@@ -70,6 +70,12 @@ public sealed class GameWindow : IDisposable
         window.ApplyFrameRate(options.TargetFrameRate);
         return window;
     }
+
+    /// <summary>Why no window can open here (a Linux session naming no X11 or Wayland display), or null.</summary>
+    internal static string? DisplayProblem(bool linux, Func<string, string?> environment) =>
+        linux && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "No display available (DISPLAY is not set): run with --headless, or under xvfb-run."
+            : null;
 
     /// <summary>
     /// Once per frame before input is read: F11 or Alt+Enter toggles full screen; a pending

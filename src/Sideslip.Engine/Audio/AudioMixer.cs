@@ -7,10 +7,13 @@ namespace Sideslip.Engine.Audio;
 /// The host's one software mixer (<see cref="Core.EngineHost.Audio"/>): sums every playing source and one-shot
 /// into interleaved stereo float frames at <see cref="SampleRate"/>.
 /// <para>
-/// Threading: everything, <see cref="Mix"/> included, runs on the main thread. The backend mixes after each
-/// frame exactly as many frames as its output has room for, so sources are read in the state the frame left
-/// them in, no lock or snapshot is needed, and a headless run mixes the same samples as a windowed one. The
-/// price is that output latency follows frame pacing; the output keeps only a few tens of milliseconds queued.
+/// Two ways to drive it. On the main thread, <see cref="Mix"/> takes the sources as they stand and mixes (headless
+/// runs, recordings, tests). For a sound device, the main thread calls <see cref="UpdateFromScene"/> once per
+/// frame, which turns volumes, pitches and places in the world into per-voice gains and steps, and the device's
+/// own thread calls <see cref="MixFromLastUpdate"/> whenever it needs frames. The device then never waits for a
+/// game frame, so latency is the device's buffer alone, and the audio thread never touches the scene graph.
+/// Both threads share one short lock: the audio thread holds it while it renders a device period (a fraction of
+/// a millisecond), the main thread while a source starts, stops, pauses or changes clip, and during the update.
 /// </para>
 /// Mixing allocates nothing: sources register when enabled, one-shots use a fixed pool of voices.
 /// </summary>
@@ -31,6 +34,10 @@ public sealed class AudioMixer
     private readonly List<AudioListener> listeners = [];
     private readonly OneShotVoice[] oneShots = new OneShotVoice[MaxOneShots];
     private float listenerVolume = 1f;
+    private volatile bool paused;
+
+    /// <summary>Guards voice state shared with the device's thread.</summary>
+    internal object Sync { get; } = new();
 
     /// <summary>Overall volume 0..1 applied to everything (the player's sound setting).</summary>
     public float ListenerVolume
@@ -39,8 +46,12 @@ public sealed class AudioMixer
         set => listenerVolume = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
     }
 
-    /// <summary>Global pause: while set, <see cref="Mix"/> gives silence and no source or one-shot moves on.</summary>
-    public bool Paused { get; set; }
+    /// <summary>Global pause: while set, mixing gives silence and no source or one-shot moves on.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set => paused = value;
+    }
 
     /// <summary>The listener spatial sources are heard from: the most recently enabled one still enabled, or null.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
@@ -50,127 +61,183 @@ public sealed class AudioMixer
     {
         get
         {
-            int n = 0;
-            for (int i = 0; i < sources.Count; i++)
+            lock (Sync)
             {
-                if (sources[i].IsPlaying)
+                int n = 0;
+                for (int i = 0; i < sources.Count; i++)
                 {
-                    n++;
+                    if (sources[i].IsPlaying)
+                    {
+                        n++;
+                    }
                 }
-            }
-            for (int i = 0; i < oneShots.Length; i++)
-            {
-                if (oneShots[i].Clip is not null)
+                for (int i = 0; i < oneShots.Length; i++)
                 {
-                    n++;
+                    if (oneShots[i].Clip is not null)
+                    {
+                        n++;
+                    }
                 }
+                return n;
             }
-            return n;
         }
     }
 
     /// <summary>
-    /// Overwrites <paramref name="interleavedStereo"/> (left, right, left, …) with the next frames of the mix and
-    /// moves every playing voice on by that many frames. Below ±<see cref="LimiterKnee"/> the mix is the plain sum;
-    /// above it peaks are rounded off smoothly so the output never passes ±1 and loud moments crunch rather than crack.
+    /// Main thread: overwrites <paramref name="interleavedStereo"/> (left, right, left, …) with the next frames of
+    /// the mix, taking every source as it stands now, and moves every playing voice on by that many frames. Below
+    /// ±<see cref="LimiterKnee"/> the mix is the plain sum; above it peaks are rounded off smoothly so the output
+    /// never passes ±1 and loud moments crunch rather than crack.
     /// </summary>
     public void Mix(Span<float> interleavedStereo)
+    {
+        CheckEven(interleavedStereo);
+        lock (Sync)
+        {
+            RefreshTargets();
+            Render(interleavedStereo);
+        }
+    }
+
+    /// <summary>Main thread, once per frame when a device mixes on its own thread: takes the sources' settings and places into the mix.</summary>
+    public void UpdateFromScene()
+    {
+        lock (Sync)
+        {
+            RefreshTargets();
+        }
+    }
+
+    /// <summary>
+    /// Any thread (the sound device's): like <see cref="Mix"/>, but with the gains and pitches of the last
+    /// <see cref="UpdateFromScene"/>, so it reads nothing of the scene graph.
+    /// </summary>
+    public void MixFromLastUpdate(Span<float> interleavedStereo)
+    {
+        CheckEven(interleavedStereo);
+        lock (Sync)
+        {
+            Render(interleavedStereo);
+        }
+    }
+
+    private static void CheckEven(Span<float> interleavedStereo)
     {
         if ((interleavedStereo.Length & 1) != 0)
         {
             throw new ArgumentException("An interleaved stereo buffer needs an even number of samples.", nameof(interleavedStereo));
         }
-        interleavedStereo.Clear();
-        if (Paused || interleavedStereo.IsEmpty)
+    }
+
+    private void Render(Span<float> output)
+    {
+        output.Clear();
+        if (paused || output.IsEmpty)
         {
             return;
         }
         for (int i = 0; i < sources.Count; i++)
         {
-            MixMainVoice(sources[i], interleavedStereo);
+            MixMainVoice(sources[i], output);
         }
         for (int i = 0; i < oneShots.Length; i++)
         {
             if (oneShots[i].Clip is not null)
             {
-                MixOneShot(ref oneShots[i], interleavedStereo);
+                MixOneShot(ref oneShots[i], output);
             }
         }
-        for (int i = 0; i < interleavedStereo.Length; i++)
+        for (int i = 0; i < output.Length; i++)
         {
-            float v = interleavedStereo[i];
+            float v = output[i];
             float a = MathF.Abs(v);
             if (a > LimiterKnee)
             {
-                interleavedStereo[i] = MathF.CopySign(LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((a - LimiterKnee) / (1f - LimiterKnee)), v);
+                output[i] = MathF.CopySign(LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((a - LimiterKnee) / (1f - LimiterKnee)), v);
             }
         }
     }
 
-    private void MixMainVoice(AudioSource s, Span<float> output)
+    private static void MixMainVoice(AudioSource s, Span<float> output)
     {
         AudioClip? clip = s.Clip;
         if (s.State != SourceState.Playing || clip is null)
         {
             return;
         }
-        double step = StepFor(s, clip);
+        double step = s.Target.Step * clip.SampleRate / SampleRate;
         if (step <= 0)
         {
             s.LastGainLeft = s.LastGainRight = 0f;
             return;
         }
-        Gains(s, 1f, out float left, out float right);
-        bool alive = VoiceRenderer.Render(clip.Samples, ref s.Position, step, s.Loop, output, s.LastGainLeft, s.LastGainRight, left, right);
-        s.LastGainLeft = left;
-        s.LastGainRight = right;
+        bool alive = VoiceRenderer.Render(clip.Samples, ref s.Position, step, s.Target.Loop, output,
+            s.LastGainLeft, s.LastGainRight, s.Target.Left, s.Target.Right);
+        s.LastGainLeft = s.Target.Left;
+        s.LastGainRight = s.Target.Right;
         if (!alive)
         {
             s.Finish();
         }
     }
 
-    private void MixOneShot(ref OneShotVoice v, Span<float> output)
+    private static void MixOneShot(ref OneShotVoice v, Span<float> output)
     {
         AudioClip clip = v.Clip!;
-        double step = StepFor(v.Source, clip);
+        double step = v.Target.Step * clip.SampleRate / SampleRate;
         if (step <= 0)
         {
             v.LastGainLeft = v.LastGainRight = 0f;
             return;
         }
-        Gains(v.Source, v.VolumeScale, out float left, out float right);
-        bool alive = VoiceRenderer.Render(clip.Samples, ref v.Position, step, loop: false, output, v.LastGainLeft, v.LastGainRight, left, right);
-        v.LastGainLeft = left;
-        v.LastGainRight = right;
+        bool alive = VoiceRenderer.Render(clip.Samples, ref v.Position, step, loop: false, output,
+            v.LastGainLeft, v.LastGainRight, v.Target.Left, v.Target.Right);
+        v.LastGainLeft = v.Target.Left;
+        v.LastGainRight = v.Target.Right;
         if (!alive)
         {
             v = default;
         }
     }
 
-    private static double StepFor(AudioSource s, AudioClip clip) => (double)s.Pitch * clip.SampleRate / SampleRate;
-
-    private void Gains(AudioSource s, float scale, out float left, out float right)
+    private void RefreshTargets()
     {
-        float g = s.Mute ? 0f : s.Volume * scale * listenerVolume;
-        left = right = g;
-        if (!s.Spatial || Listener is null || g == 0f)
+        for (int i = 0; i < sources.Count; i++)
         {
-            return;
+            sources[i].Target = TargetFor(sources[i], 1f);
         }
-        Vector3 offset = s.Transform.Position - Listener.Transform.Position;
+        for (int i = 0; i < oneShots.Length; i++)
+        {
+            if (oneShots[i].Clip is not null)
+            {
+                oneShots[i].Target = TargetFor(oneShots[i].Source, oneShots[i].VolumeScale);
+            }
+        }
+    }
+
+    private VoiceTarget TargetFor(AudioSource s, float scale)
+    {
+        var t = new VoiceTarget { Step = s.Pitch, Loop = s.Loop };
+        float g = s.Mute ? 0f : s.Volume * scale * listenerVolume;
+        t.Left = t.Right = g;
+        AudioListener? listener = Listener;
+        if (!s.Spatial || listener is null || g == 0f)
+        {
+            return t;
+        }
+        Vector3 offset = s.Transform.Position - listener.Transform.Position;
         float distance = offset.Length();
         if (!float.IsFinite(distance))
         {
             // A source blown off to infinity (or NaN) by a physics fault is out of earshot, not noise in the mix.
-            left = right = 0f;
-            return;
+            t.Left = t.Right = 0f;
+            return t;
         }
         g *= DistanceGain(distance, s.MinDistance, s.MaxDistance);
-        float pan = distance > 1e-4f ? Vector3.Dot(offset / distance, Listener.Transform.Right) * PanWidth : 0f;
-        left = g * (1f - MathF.Max(pan, 0f));
-        right = g * (1f + MathF.Min(pan, 0f));
+        float pan = distance > 1e-4f ? Vector3.Dot(offset / distance, listener.Transform.Right) * PanWidth : 0f;
+        t.Left = g * (1f - MathF.Max(pan, 0f));
+        t.Right = g * (1f + MathF.Min(pan, 0f));
+        return t;
     }
 
     /// <summary>
@@ -192,20 +259,26 @@ public sealed class AudioMixer
 
     internal void Register(AudioSource s)
     {
-        if (!s.Registered)
+        lock (Sync)
         {
-            s.Registered = true;
-            sources.Add(s);
+            if (!s.Registered)
+            {
+                s.Registered = true;
+                sources.Add(s);
+            }
         }
     }
 
     internal void Unregister(AudioSource s)
     {
-        if (s.Registered)
+        lock (Sync)
         {
-            s.Registered = false;
-            sources.Remove(s);
-            StopOneShots(s);
+            if (s.Registered)
+            {
+                s.Registered = false;
+                sources.Remove(s);
+                StopOneShots(s);
+            }
         }
     }
 
@@ -217,39 +290,51 @@ public sealed class AudioMixer
 
     internal void ClearListener(AudioListener listener) => listeners.Remove(listener);
 
-    /// <summary>Starts a voice at the source's present loudness, so its first mix does not ramp from a stale value.</summary>
-    internal void PrimeGains(AudioSource s) => Gains(s, 1f, out s.LastGainLeft, out s.LastGainRight);
+    /// <summary>Starts a voice at the source's present loudness, so its first mix does not ramp from a stale value. Call under <see cref="Sync"/>.</summary>
+    internal void PrimeGains(AudioSource s)
+    {
+        s.Target = TargetFor(s, 1f);
+        s.LastGainLeft = s.Target.Left;
+        s.LastGainRight = s.Target.Right;
+    }
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        int slot = -1;
-        double furthest = -1;
-        for (int i = 0; i < oneShots.Length; i++)
+        lock (Sync)
         {
-            if (oneShots[i].Clip is null)
+            int slot = -1;
+            double furthest = -1;
+            for (int i = 0; i < oneShots.Length; i++)
             {
-                slot = i;
-                break;
+                if (oneShots[i].Clip is null)
+                {
+                    slot = i;
+                    break;
+                }
+                double done = oneShots[i].Position / oneShots[i].Clip!.SampleCount;
+                if (done > furthest)
+                {
+                    furthest = done;
+                    slot = i;
+                }
             }
-            double done = oneShots[i].Position / oneShots[i].Clip!.SampleCount;
-            if (done > furthest)
-            {
-                furthest = done;
-                slot = i;
-            }
+            ref OneShotVoice v = ref oneShots[slot];
+            v = new OneShotVoice { Source = source, Clip = clip, VolumeScale = volumeScale, Target = TargetFor(source, volumeScale) };
+            v.LastGainLeft = v.Target.Left;
+            v.LastGainRight = v.Target.Right;
         }
-        ref OneShotVoice v = ref oneShots[slot];
-        v = new OneShotVoice { Source = source, Clip = clip, VolumeScale = volumeScale };
-        Gains(source, volumeScale, out v.LastGainLeft, out v.LastGainRight);
     }
 
     internal void StopOneShots(AudioSource source)
     {
-        for (int i = 0; i < oneShots.Length; i++)
+        lock (Sync)
         {
-            if (ReferenceEquals(oneShots[i].Source, source))
+            for (int i = 0; i < oneShots.Length; i++)
             {
-                oneShots[i] = default;
+                if (ReferenceEquals(oneShots[i].Source, source))
+                {
+                    oneShots[i] = default;
+                }
             }
         }
     }
@@ -260,6 +345,7 @@ public sealed class AudioMixer
         public AudioClip? Clip;
         public double Position;
         public float VolumeScale;
+        public VoiceTarget Target;
         public float LastGainLeft;
         public float LastGainRight;
     }

@@ -7,7 +7,7 @@ namespace Sideslip.Engine.Audio;
 /// Plays clips into the host's mixer (<see cref="EngineHost.Audio"/>). One main voice (<see cref="Play"/>,
 /// <see cref="Stop"/>, <see cref="Pause"/>, <see cref="Loop"/>) plus any number of overlapping one-shots
 /// (<see cref="PlayOneShot"/>) that share the source's volume, pitch, mute and place in the world. All members
-/// are for the main thread; the mixer reads them when it mixes, so a change is heard from the next mix on.
+/// are for the main thread; a change is heard from the next mix on (with a device, from the next frame's update).
 /// A source only sounds while it is active and enabled; becoming inactive stops it.
 /// </summary>
 public sealed class AudioSource : Component
@@ -27,6 +27,9 @@ public sealed class AudioSource : Component
 
     internal bool Registered;
 
+    /// <summary>Gains, pitch and looping of the last update, what the mixer renders with.</summary>
+    internal VoiceTarget Target;
+
     internal SourceState State { get; private set; }
 
     /// <summary>
@@ -43,23 +46,36 @@ public sealed class AudioSource : Component
             {
                 return;
             }
-            clip = value;
-            if (value is null || value.SampleCount == 0)
+            if (SceneObject is null)
+            {
+                clip = value;
+                return;
+            }
+            lock (Host.Audio.Sync)
+            {
+                SetClip(value);
+            }
+        }
+    }
+
+    private void SetClip(AudioClip? value)
+    {
+        clip = value;
+        if (value is null || value.SampleCount == 0)
+        {
+            State = SourceState.Stopped;
+            Position = 0;
+        }
+        else if (Position >= value.SampleCount)
+        {
+            if (Loop)
+            {
+                Position %= value.SampleCount;
+            }
+            else
             {
                 State = SourceState.Stopped;
                 Position = 0;
-            }
-            else if (Position >= value.SampleCount)
-            {
-                if (Loop)
-                {
-                    Position %= value.SampleCount;
-                }
-                else
-                {
-                    State = SourceState.Stopped;
-                    Position = 0;
-                }
             }
         }
     }
@@ -119,23 +135,30 @@ public sealed class AudioSource : Component
             Log.Warning($"Audio source on \"{Name}\" cannot play while it is inactive or disabled.");
             return;
         }
-        Position = 0;
-        State = SourceState.Playing;
-        Host.Audio.PrimeGains(this);
+        lock (Host.Audio.Sync)
+        {
+            Position = 0;
+            State = SourceState.Playing;
+            Host.Audio.PrimeGains(this);
+        }
     }
 
     /// <summary>Stops the main voice and every one-shot of this source; the next <see cref="Play"/> starts over.</summary>
     public void Stop()
     {
-        State = SourceState.Stopped;
-        Position = 0;
-        if (SceneObject is not null)
+        if (SceneObject is null)
         {
+            return;
+        }
+        lock (Host.Audio.Sync)
+        {
+            State = SourceState.Stopped;
+            Position = 0;
             Host.Audio.StopOneShots(this);
         }
     }
 
-    /// <summary>The main voice ran off the end of its clip; one-shots of the source play on.</summary>
+    /// <summary>The main voice ran off the end of its clip; one-shots of the source play on. Called by the mixer under its lock.</summary>
     internal void Finish()
     {
         State = SourceState.Stopped;
@@ -145,18 +168,32 @@ public sealed class AudioSource : Component
     /// <summary>Holds the main voice where it is; <see cref="UnPause"/> goes on from there.</summary>
     public void Pause()
     {
-        if (State == SourceState.Playing)
+        if (SceneObject is null)
         {
-            State = SourceState.Paused;
+            return;
+        }
+        lock (Host.Audio.Sync)
+        {
+            if (State == SourceState.Playing)
+            {
+                State = SourceState.Paused;
+            }
         }
     }
 
     public void UnPause()
     {
-        if (State == SourceState.Paused)
+        if (SceneObject is null)
         {
-            State = SourceState.Playing;
-            Host.Audio.PrimeGains(this);
+            return;
+        }
+        lock (Host.Audio.Sync)
+        {
+            if (State == SourceState.Paused)
+            {
+                State = SourceState.Playing;
+                Host.Audio.PrimeGains(this);
+            }
         }
     }
 

@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
 
     public bool OutOfWorld { get; private set; }
 
+    /// <summary>Below this height (metres) a body stops simulating until game code places it back above.</summary>
+    public const float FloorHeight = -1000f;
+
     public int MoveStamp { get; set; } = int.MinValue;
 
     public Vector3 PreviousPosition { get; set; }
@@ -166,7 +169,10 @@ internal sealed class PhysicsBody
             }
             for (int i = before; i < shapes.Count; i++)
             {
-                colliderByShape[shapes[i].ShapeId] = c;
+                if (Colliders.Count > 1)
+                {
+                    colliderByShape[shapes[i].ShapeId] = c;
+                }
                 if (c.IsTrigger)
                 {
                     world.NoteTriggerShape(shapes[i]);
@@ -269,8 +275,13 @@ internal sealed class PhysicsBody
     public void MassChanged()
     {
         NeedsMassUpdate = true;
-        ShapesStale = true;
         world.MarkDirty();
+    }
+
+    public void CenterOfMassChanged()
+    {
+        ShapesStale = true;
+        MassChanged();
     }
 
     public void MotionChanged() => ApplyMotion();
@@ -321,7 +332,7 @@ internal sealed class PhysicsBody
             return;
         }
         float h = world.StepTime;
-        float m = Body.Mass;
+        float m = Rigidbody?.Mass ?? Body.Mass;
         Vector3 impulse = mode switch
         {
             ForceMode.Force => force * h,
@@ -391,10 +402,22 @@ internal sealed class PhysicsBody
     public void BeforeStep(float h)
     {
         int stamp = PhysicsWorld.MoveStampOf(Owner.Transform);
+        if (stamp != MoveStamp && !FinitePose(Owner.Transform.Position, Owner.Transform.Rotation))
+        {
+            // A broken pose from game code never reaches the solver: keep the body where it is.
+            world.RefuseValue((Component?)Rigidbody ?? Colliders[0], "transform pose");
+            Owner.Transform.SetWorldPoseSilently(CurrentPosition, CurrentRotation);
+            MoveStamp = stamp;
+        }
         if (stamp != MoveStamp)
         {
-            // Game code set the transform: the body goes there (velocities kept).
+            // Game code set the transform: the body goes there (velocities kept); a lost body comes back.
             PlaceAt(Owner.Transform.Position, Owner.Transform.Rotation);
+            if (OutOfWorld && Owner.Transform.Position.Y >= FloorHeight)
+            {
+                OutOfWorld = false;
+                ApplyMotion();
+            }
             if (IsMoving)
             {
                 Body.SetActivationState(true);
@@ -441,6 +464,9 @@ internal sealed class PhysicsBody
         Body.Damping = (linear / (1f + linear), angular / (1f + angular));
     }
 
+    private static bool FinitePose(Vector3 p, Quaternion q) =>
+        float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W);
+
     /// <summary>After the solver step: floor check, angular cap, pose write-back.</summary>
     public void AfterStep()
     {
@@ -454,7 +480,7 @@ internal sealed class PhysicsBody
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
         }
-        if (Body.Position.Y < -1000f)
+        if (Body.Position.Y < FloorHeight)
         {
             OutOfWorld = true;
             Body.Velocity = JVector.Zero;

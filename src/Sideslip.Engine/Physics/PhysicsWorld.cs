@@ -423,6 +423,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
             b.NeedsMassUpdate = true;
             WheelCollider.ComputeSprungMasses(b);
         }
+        foreach (PhysicsBody b in bodies)
+        {
+            if (b.NeedsMassUpdate)
+            {
+                b.ApplyMassAndMotion();
+            }
+        }
     }
 
     private PhysicsBody OwnerFor(Collider c)

@@ -28,6 +28,19 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The solver body, made now if this component was enabled since the last step.</summary>
+    private PhysicsBody? Live
+    {
+        get
+        {
+            if (Body is null && IsActiveAndEnabled)
+            {
+                Host.Physics.Sync();
+            }
+            return Body;
+        }
+    }
+
     /// <summary>Kilograms, greater than zero.</summary>
     public float Mass
     {
@@ -49,7 +62,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => Body?.CenterOfMassLocal ?? centerOfMass;
+        get => centerOfMassSet ? centerOfMass : Body?.CenterOfMassLocal ?? Vector3.Zero;
         set
         {
             if (!Accept(value, nameof(CenterOfMass)))
@@ -58,7 +71,7 @@ public sealed class Rigidbody : Component
             }
             centerOfMass = value;
             centerOfMassSet = true;
-            Body?.MassChanged();
+            Body?.CenterOfMassChanged();
         }
     }
 
@@ -68,7 +81,7 @@ public sealed class Rigidbody : Component
     public void ResetCenterOfMass()
     {
         centerOfMassSet = false;
-        Body?.MassChanged();
+        Body?.CenterOfMassChanged();
     }
 
     internal bool CenterOfMassIsSet => centerOfMassSet;
@@ -167,7 +180,7 @@ public sealed class Rigidbody : Component
     {
         if (Accept(force, nameof(AddForce)))
         {
-            Body?.AddForce(force, null, mode);
+            Live?.AddForce(force, null, mode);
         }
     }
 
@@ -176,7 +189,10 @@ public sealed class Rigidbody : Component
     {
         if (Accept(force, nameof(AddRelativeForce)))
         {
-            Body?.AddForce(Vector3.Transform(force, Body.Rotation), null, mode);
+            if (Live is { } b)
+            {
+                b.AddForce(Vector3.Transform(force, b.Rotation), null, mode);
+            }
         }
     }
 
@@ -185,7 +201,7 @@ public sealed class Rigidbody : Component
     {
         if (Accept(force, nameof(AddForceAtPosition)) && Accept(worldPoint, nameof(AddForceAtPosition)))
         {
-            Body?.AddForce(force, worldPoint, mode);
+            Live?.AddForce(force, worldPoint, mode);
         }
     }
 
@@ -194,7 +210,7 @@ public sealed class Rigidbody : Component
     {
         if (Accept(torque, nameof(AddTorque)))
         {
-            Body?.AddTorque(torque, mode);
+            Live?.AddTorque(torque, mode);
         }
     }
 
@@ -203,7 +219,10 @@ public sealed class Rigidbody : Component
     {
         if (Accept(torque, nameof(AddRelativeTorque)))
         {
-            Body?.AddTorque(Vector3.Transform(torque, Body.Rotation), mode);
+            if (Live is { } b)
+            {
+                b.AddTorque(Vector3.Transform(torque, b.Rotation), mode);
+            }
         }
     }
 
@@ -212,7 +231,7 @@ public sealed class Rigidbody : Component
     {
         if (Accept(position, nameof(MovePosition)))
         {
-            Body?.RequestMove(position, null);
+            Live?.RequestMove(position, null);
         }
     }
 
@@ -221,7 +240,7 @@ public sealed class Rigidbody : Component
     {
         if (float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) && rotation.LengthSquared() > 1e-12f)
         {
-            Body?.RequestMove(null, Quaternion.Normalize(rotation));
+            Live?.RequestMove(null, Quaternion.Normalize(rotation));
         }
         else
         {

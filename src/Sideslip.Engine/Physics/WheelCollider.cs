@@ -62,7 +62,15 @@ public sealed class WheelCollider : Component
     public Vector3 Center
     {
         get => center;
-        set { if (Accept(value, nameof(Center))) center = value; }
+        set
+        {
+            if (Accept(value, nameof(Center)))
+            {
+                center = value;
+                // The sprung masses depend on where the wheels are.
+                Host.Physics.MarkDirty();
+            }
+        }
     }
 
     public float Radius

@@ -10,9 +10,6 @@ public sealed partial class UiSystem
     private readonly List<Widget> drawOrder = [];
     private int canvasVersion = -1;
 
-    /// <summary>Enabled widgets on shown objects in draw order, as of the last layout.</summary>
-    internal IReadOnlyList<Widget> DrawOrder => drawOrder;
-
     private void Layout(bool emit)
     {
         FindCanvases();

@@ -5,13 +5,15 @@ namespace Sideslip.Engine.UI;
 public sealed partial class UiSystem
 {
     /// <summary>
-    /// A scripted press on the widget of the object named <paramref name="objectName"/>, as a pointer going
-    /// down at its centre. False when no such widget is shown, enabled and interactable, or it is held already.
+    /// A scripted press on the button, toggle or dropdown of the object named <paramref name="objectName"/>, as
+    /// a pointer going down at its centre. False when there is no such widget shown, enabled and interactable,
+    /// or it is held already. Value widgets (sliders, scrollbars, wheels, sticks) are not pressed by name, since
+    /// a press at their centre would set them; scripts set their values directly.
     /// </summary>
     public bool Press(string objectName)
     {
         Widget? w = FindWidget(objectName);
-        if (w is null || !w.AcceptsPointer || IndexOfScript(w) >= 0)
+        if (w is not (Button or Toggle or Dropdown) || !w.AcceptsPointer || IndexOfScript(w) >= 0)
         {
             return false;
         }

@@ -13,12 +13,10 @@ namespace Sideslip.Game.Cameras;
 /// as it gets farther, and jumps ahead again beyond <see cref="maxDistance"/>. Cinematic: the rig's
 /// grand-parent is kept 10 m in front of the vehicle, facing it, so the camera films it from the front.
 /// </summary>
-public sealed class CinematicCamera : Component
+public sealed class CinematicCamera : CameraRig
 {
     public bool activeAction = true;
     public bool activeCinematic = true;
-    public MainManager? mainManager;
-    public SceneObject? vehicleCamera;
     public float distance = 10f;
     public float maxDistance = 50f;
     public float minimumFOV = 20f;
@@ -26,29 +24,10 @@ public sealed class CinematicCamera : Component
     public float targetFOV = 60f;
     public bool starChanger = true;
 
-    public SceneObject? target;
-    public VehicleController? vehicle;
     public Vector3 targetPosition;
     public Vector3 smoothedPosition;
 
     protected override void OnFirstFrame() => FindTransform();
-
-    /// <summary>Copies each missing reference from the driving-scene controller.</summary>
-    public void FindTransform()
-    {
-        if (mainManager is null)
-        {
-            return;
-        }
-        if (!SceneObject.IsAlive(target))
-        {
-            target = mainManager.target;
-        }
-        if (vehicle is null || vehicle.IsDestroyed)
-        {
-            vehicle = mainManager.vehicle;
-        }
-    }
 
     /// <summary>Wide when the vehicle is near, narrowing linearly to <see cref="minimumFOV"/> at 2/3 of the maximum distance.</summary>
     public float ActionFieldOfView(float d)
@@ -143,6 +122,4 @@ public sealed class CinematicCamera : Component
         rig.Position = targetPosition;
         rig.LookAt(car.Position);
     }
-
-    private Camera? CameraComponent() => SceneObject.IsAlive(vehicleCamera) ? vehicleCamera!.GetComponent<Camera>() : null;
 }

@@ -13,15 +13,11 @@ namespace Sideslip.Game.Cameras;
 /// The driver's-seat view: mounts the camera on the vehicle's interior point once, steadies it against the
 /// body's motion, leans it with the sideways speed and lets a held finger look out of the side windows.
 /// </summary>
-public sealed class InteriorCamera : Component
+public sealed class InteriorCamera : CameraRig
 {
     public bool activeProximity = true;
     public bool activeTilt = true;
-    public MainManager? mainManager;
-    public SceneObject? vehicleCamera;
 
-    public SceneObject? target;
-    public VehicleController? vehicle;
     public SceneObject? interior;
     public SceneObject? chassis;
     public float boostFov;
@@ -35,20 +31,13 @@ public sealed class InteriorCamera : Component
         startFieldOfView = CameraComponent()?.FieldOfView ?? 60f;
     }
 
-    /// <summary>Copies each missing reference from the driving-scene controller.</summary>
-    public void FindTransform()
+    /// <summary>Copies each missing reference, the interior point and chassis included, from the driving-scene controller.</summary>
+    public override void FindTransform()
     {
+        base.FindTransform();
         if (mainManager is null)
         {
             return;
-        }
-        if (!SceneObject.IsAlive(target))
-        {
-            target = mainManager.target;
-        }
-        if (vehicle is null || vehicle.IsDestroyed)
-        {
-            vehicle = mainManager.vehicle;
         }
         if (!SceneObject.IsAlive(interior))
         {
@@ -64,14 +53,12 @@ public sealed class InteriorCamera : Component
     {
         FindTransform();
         float dt = Time.FixedDeltaTime;
-        bool boosting = vehicle is not null && vehicle.boostKey;
-        boostFov = MathX.Clamp(boostFov + (boosting ? 10f : -10f) * dt, 0f, 5f);
+        boostFov = StepBoostFov(boostFov, vehicle is not null && vehicle.boostKey, dt);
         if (CameraComponent() is not { } camera)
         {
             return;
         }
-        float ratio = vehicle is null || vehicle.maxSpeed == 0f ? 0f : vehicle.speedMph / vehicle.maxSpeed;
-        camera.FieldOfView = activeProximity ? 65f + MathX.Clamp01(ratio) * (boostFov + 5f) : startFieldOfView;
+        camera.FieldOfView = activeProximity ? 65f + MathX.Clamp01(SpeedRatio) * (boostFov + 5f) : startFieldOfView;
     }
 
     protected override void OnAfterFrame()
@@ -132,6 +119,4 @@ public sealed class InteriorCamera : Component
         cam.LocalPosition = Vector3.Zero;
         cam.LocalRotation = Rotations.Euler(pitch, 0f, 0f);
     }
-
-    private Camera? CameraComponent() => SceneObject.IsAlive(vehicleCamera) ? vehicleCamera!.GetComponent<Camera>() : null;
 }

@@ -14,7 +14,7 @@ namespace Sideslip.Game.Cameras;
 /// angle (orbit mode, <see cref="activeAxis"/>). Field of view and distance grow with speed, the picture rolls
 /// with the sideways speed, and a pinch or the mouse wheel zooms.
 /// </summary>
-public sealed class VehicleCamera : Component
+public sealed class VehicleCamera : CameraRig
 {
     private const float MinZoom = -5f;
     private const float MaxZoom = 10f;
@@ -23,16 +23,12 @@ public sealed class VehicleCamera : Component
     public bool activeTilt = true;
     public bool activeProximity = true;
     public bool activeRotation = true;
-    public MainManager? mainManager;
-    public SceneObject? vehicleCamera;
     public float distance = 10f;
     public float elevation = 1f;
     public float height = 5f;
     public float heightDamping = 2f;
     public float rotationDamping = 3f;
 
-    public SceneObject? target;
-    public VehicleController? vehicle;
     public SceneObject? follow;
     public float tiltAngle;
     public float boostFov;
@@ -59,22 +55,11 @@ public sealed class VehicleCamera : Component
         middleScreenArea = new Vector4(0.25f * w, 0.25f * h, 0.5f * w, 0.5f * h);
     }
 
-    /// <summary>Copies each missing reference from the driving-scene controller.</summary>
-    public void FindTransform()
+    /// <summary>Copies each missing reference, the follow point included, from the driving-scene controller.</summary>
+    public override void FindTransform()
     {
-        if (mainManager is null)
-        {
-            return;
-        }
-        if (!SceneObject.IsAlive(target))
-        {
-            target = mainManager.target;
-        }
-        if (vehicle is null || vehicle.IsDestroyed)
-        {
-            vehicle = mainManager.vehicle;
-        }
-        if (!SceneObject.IsAlive(follow))
+        base.FindTransform();
+        if (mainManager is not null && !SceneObject.IsAlive(follow))
         {
             follow = mainManager.follow;
         }
@@ -89,10 +74,8 @@ public sealed class VehicleCamera : Component
         {
             sideways = target.Transform.InverseTransformDirection(body.Velocity).X;
         }
-        bool boosting = vehicle is not null && vehicle.boostKey;
-        boostFov = MathX.Clamp(boostFov + (boosting ? 10f : -10f) * dt, 0f, 5f);
-
-        float ratio = vehicle is null || vehicle.maxSpeed == 0f ? 0f : vehicle.speedMph / vehicle.maxSpeed;
+        boostFov = StepBoostFov(boostFov, vehicle is not null && vehicle.boostKey, dt);
+        float ratio = SpeedRatio;
         float t = MathX.Clamp01(ratio);
         if (activeProximity && CameraComponent() is { } camera)
         {
@@ -257,6 +240,4 @@ public sealed class VehicleCamera : Component
         cam.Position = position;
         cam.LookAt(followPoint.Position + new Vector3(0f, elevation, 0f));
     }
-
-    private Camera? CameraComponent() => SceneObject.IsAlive(vehicleCamera) ? vehicleCamera!.GetComponent<Camera>() : null;
 }

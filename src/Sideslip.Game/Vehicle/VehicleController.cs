@@ -16,7 +16,8 @@ namespace Sideslip.Game.Vehicle;
 /// <see cref="speedMph"/> is 2 × and <see cref="speedKmh"/> 3 × the body's speed in metres per second.
 /// Every frame it turns the driving scene's input flags into its own input state, picks gears, lights the
 /// lamps, applies the handling preset and poses the wheels; every fixed step it steers, drives, brakes, runs the
-/// driver aids, the suspension and the anti-roll bars.
+/// driver aids, the suspension and the anti-roll bars. Public fields are the scene's configuration and the state
+/// other components read; the run-time state is internal so the game's own tests can look at it.
 /// </summary>
 public sealed partial class VehicleController : Component
 {

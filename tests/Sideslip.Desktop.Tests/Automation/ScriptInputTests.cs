@@ -25,6 +25,47 @@ public sealed class ScriptInputTests
         private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
     }
 
+    /// <summary>Has an operation written as a timed sequence, and one that throws.</summary>
+    private sealed class Blinker : Component
+    {
+        public int blinks;
+
+        public IEnumerator<object?> Blink()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                blinks++;
+                yield return null;
+            }
+        }
+
+        public void Break() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void A_called_operation_that_is_a_timed_sequence_runs_as_one_and_one_that_throws_is_a_failure_of_its_line()
+    {
+        var host = new EngineHost();
+        var errors = new List<string>();
+        host.Log.LineWritten += (_, m) => errors.Add(m);
+        Blinker blinker = host.CreateObject("blinker").AddComponent<Blinker>();
+        var player = new ScriptPlayer(host,
+        [
+            new CallEvent(4, 0, typeof(Blinker), typeof(Blinker).GetMethod(nameof(Blinker.Blink))!, null),
+            new CallEvent(5, 0, typeof(Blinker), typeof(Blinker).GetMethod(nameof(Blinker.Break))!, null),
+        ], widgets: null);
+        var runner = new FrameRunner(host, new FrameClock(), player, stats: null);
+
+        for (int i = 0; i < 5; i++)
+        {
+            runner.Run(0.02f);
+        }
+
+        Assert.Equal(3, blinker.blinks);
+        Assert.Equal(1, player.Failures);
+        Assert.Equal(["input line 5: Blinker.Break threw InvalidOperationException: broken on purpose"], errors);
+    }
+
     private static List<string> Play(double frameLength, int frames, params string[] lines)
     {
         var host = new EngineHost();

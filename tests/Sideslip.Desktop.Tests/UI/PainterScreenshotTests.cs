@@ -62,6 +62,11 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
             // The texture's top row is yellow, its bottom row magenta: upright, not mirrored.
             AssertMostly("texture top", At(280, 50), r: true, g: true);
             AssertMostly("texture bottom", At(280, 20), r: true, b: true);
+            // The GUI pass's text area (top-left frame, x 195..255, y 60..120 down) wraps its one long line.
+            Assert.True(CountInk(shot, 197, 253, 64, 78) > 5, "the text area's first line is drawn");
+            Assert.True(CountInk(shot, 197, 253, 80, 94) > 5, "the text area's long line wraps onto a second line");
+            // Translucent widgets leave the target opaque, so compositing it later does not darken the scene.
+            Assert.Equal(255, Raylib.GetImageColor(shot, 252, 116).A);
             Assert.True(painter.HasTrueTypeFont || !File.Exists("/usr/bin/fc-match"), "fontconfig is present but the TrueType font did not load");
             Assert.Equal(0, allocated);
             Raylib.UnloadImage(shot);
@@ -96,6 +101,7 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
         picture.SetPixel(0, 0, ColorF.Yellow with { G = 1f, B = 0f });
         picture.SetPixel(0, 1, new ColorF(1f, 0f, 1f));
         Add(host, canvasObject, "Picture", new Vector2(280f, 35f), new Vector2(40f, 40f), ColorF.White).Texture = picture;
+        host.CreateObject("Console").AddComponent<TextAreaSource>();
         SceneObject label = host.CreateObject("Label", canvasObject);
         Text text = label.AddComponent<Text>();
         text.Place(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(300f, 24f));
@@ -122,6 +128,25 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
         painter.Draw(host);
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
+    }
+
+    private sealed class TextAreaSource : Component
+    {
+        protected override void OnGui() => Host.Ui.TextArea(new UiRect(195f, 60f, 60f, 60f), "bir iki üç dört beş");
+    }
+
+    /// <summary>Bright pixels in a box given top-down.</summary>
+    private static int CountInk(RlImage shot, int x0, int x1, int y0, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                n += Raylib.GetImageColor(shot, x, y).R > 150 ? 1 : 0;
+            }
+        }
+        return n;
     }
 
     private static void AssertMostly(string what, Color c, bool r = false, bool g = false, bool b = false)

@@ -231,6 +231,10 @@ public class ButtonAndHitTests
         Assert.True(ui.Host.Ui.Click("Gas"));
         Assert.Equal("press,release,click,press,release,click", rec.Joined);
         Assert.False(ui.Host.Ui.Click("No Such Button"));
+        var slider = ui.Add<Slider>("Music", new Vector2(600f, 300f), new Vector2(200f, 20f));
+        ui.Host.Ui.Refresh();
+        Assert.False(ui.Host.Ui.Click("Music"));
+        Assert.Equal(0f, slider.Value);
         Assert.Same(ui.Host.Ui.FindWidget("Gas"), ui.Host.Ui.FindWidget<Button>("Gas"));
     }
 

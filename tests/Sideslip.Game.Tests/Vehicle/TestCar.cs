@@ -15,7 +15,7 @@ internal sealed class TestCar
 {
     public const float Frame = 0.02f;
 
-    public TestCar(int indicatorLamps = 4, Action<VehicleController>? configure = null)
+    public TestCar(int indicatorLamps = 4, Action<VehicleController>? configure = null, Action<EngineHost>? beforeFirstFrame = null)
     {
         Host = new EngineHost();
         SceneObject managerObject = Host.CreateObject("Manager");
@@ -55,6 +55,7 @@ internal sealed class TestCar
             Car.gearSound = Root.CreateChild("Gear Sound", Vector3.Zero).AddComponent<AudioSource>();
             configure?.Invoke(Car);
         }
+        beforeFirstFrame?.Invoke(Host);
         Host.RunFrame(Frame);
     }
 

@@ -197,4 +197,54 @@ public class RigidbodyTests
         // The child body overlaps its parent's boxes but falls through them rather than being pushed out.
         Assert.True(part.Transform.Position.Y < 0.5f, $"child body at {part.Transform.Position.Y}");
     }
+
+    public static TheoryData<string, float> Shapes => new()
+    {
+        { "box", 0.5f },
+        { "sphere", 0.4f },
+        { "capsule", 0.9f },
+        { "convex", 0.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_collider_kind_falls_and_comes_to_rest_on_the_ground(string kind, float restHeight)
+    {
+        var scene = new PhysicsScene();
+        SceneObject obj = scene.Host.CreateObject(kind);
+        obj.Transform.Position = new Vector3(0.3f, 3f, 0.1f);
+        switch (kind)
+        {
+            case "box":
+                obj.AddComponent<BoxCollider>().Size = Vector3.One;
+                break;
+            case "sphere":
+                obj.AddComponent<SphereCollider>().Radius = 0.4f;
+                break;
+            case "capsule":
+                CapsuleCollider capsule = obj.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.3f;
+                capsule.Height = 1.8f;
+                break;
+            default:
+                var corners = new List<Vector3>();
+                foreach (float x in new[] { -0.3f, 0.3f })
+                {
+                    foreach (float y in new[] { -0.3f, 0.3f })
+                    {
+                        foreach (float z in new[] { -0.3f, 0.3f })
+                        {
+                            corners.Add(new Vector3(x, y, z));
+                        }
+                    }
+                }
+                obj.AddComponent<ConvexCollider>().Vertices = [.. corners];
+                break;
+        }
+        Rigidbody rb = obj.AddComponent<Rigidbody>();
+        rb.FreezeRotation = true;
+        scene.RunSeconds(3f);
+        Assert.InRange(rb.WorldCenterOfMass.Y, restHeight - 0.03f, restHeight + 0.01f);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+    }
 }

@@ -16,6 +16,7 @@ public class BadValueTests
         { "move", rb => rb.MovePosition(new Vector3(float.NaN, 0, 0)) },
         { "rotation", rb => rb.MoveRotation(new Quaternion(float.NaN, 0, 0, 1)) },
         { "mass", rb => rb.Mass = float.NaN },
+        { "transform", rb => rb.Transform.Position = new Vector3(float.NaN, 0, 0) },
     };
 
     [Theory]
@@ -48,6 +49,22 @@ public class BadValueTests
         scene.RunSeconds(1f);
         Assert.Equal(y, rb.Transform.Position.Y);
         Assert.Equal(Vector3.Zero, rb.Velocity);
+
+        // Placed back by game code (a reset), it simulates again.
+        rb.Transform.Position = new Vector3(0, 10f, 0);
+        scene.RunSeconds(0.5f);
+        Assert.False(rb.IsOutOfWorld);
+        Assert.True(rb.Velocity.Y < -3f);
+    }
+
+    [Fact]
+    public void A_force_added_right_after_the_body_is_made_acts_with_its_mass()
+    {
+        var scene = new PhysicsScene(withGround: false);
+        scene.Host.Physics.Gravity = Vector3.Zero;
+        Rigidbody rb = scene.AddBox("Box", Vector3.Zero, Vector3.One, 8f);
+        rb.AddForce(new Vector3(16f, 0, 0), ForceMode.Impulse);
+        Assert.Equal(2f, rb.Velocity.X, 4);
     }
 
     [Fact]

@@ -196,4 +196,39 @@ public class InputAndLampTests
         t.Run(TestCar.Frame);
         Assert.False(t.Car.canControl);
     }
+
+    [Theory]
+    [InlineData("manager", "Manager")]
+    [InlineData("lamps", "indicatorLights")]
+    [InlineData("wheel", "wheelsColliders[2]")]
+    public void A_vehicle_missing_a_required_part_says_which_and_stays_parked(string missing, string named)
+    {
+        var errors = new List<string>();
+        var t = new TestCar(
+            configure: c =>
+            {
+                if (missing == "lamps")
+                {
+                    c.indicatorLights!.Transform.GetChild(3).SceneObject.Transform.SetParent(null);
+                }
+                if (missing == "wheel")
+                {
+                    c.wheelsColliders[2] = null;
+                }
+            },
+            beforeFirstFrame: host =>
+            {
+                host.Log.LineWritten += (kind, line) => errors.Add(line);
+                if (missing == "manager")
+                {
+                    host.FindWithTag("Manager")!.Tag = "Untagged";
+                }
+            });
+        t.Press("T");
+        t.Run(1.5f);
+        Assert.Single(errors);
+        Assert.Contains(named, errors[0], StringComparison.Ordinal);
+        Assert.False(t.Car.Enabled);
+        Assert.False(t.Car.canControl);
+    }
 }
