@@ -28,6 +28,8 @@ public static class DrivingHud
         manager.canvas = root;
 
         manager.boostEdge = BoostEdge(root);
+        Speedometer.Build(root, manager);
+        DriftPanel.Build(root, manager);
 
         SchemeButtons.Build(root, manager);
         SceneObject touchButtons = DrivingButtons(root, manager);
@@ -40,11 +42,13 @@ public static class DrivingHud
 
         manager.cameraText = HudKit.Label(root, "Camera Name Text", FirstRigName(manager), HudKit.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 60f), 34);
         manager.characterUI = HudKit.Group(root, "Character Controls");
+        SettingsPanel.Build(host, root, manager);
 
         manager.pausePanel = PauseScreen(root, manager);
         manager.pausePanel.SetActive(false);
 
         manager.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
+        TurkishTexts.Collect(root, manager);
         return root;
     }
 
@@ -139,8 +143,16 @@ public static class DrivingHud
             m.Pause("Play The Game");
             panel.SetActive(false);
         }, HudKit.Center, new Vector2(0f, 60f), new Vector2(300f, 80f));
-        HudKit.Click(panel, "Restart Button", "RESTART", () => m.LoadedLevel("Restart"), HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
-        HudKit.Click(panel, "Exit Button", "EXIT", () => m.LoadedLevel("Exit"), HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Restart Button", "RESTART", () =>
+        {
+            m.SaveEarnings();
+            m.LoadedLevel("Restart");
+        }, HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Exit Button", "EXIT", () =>
+        {
+            m.SaveEarnings();
+            m.LoadedLevel("Exit");
+        }, HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
         foreach (Button button in panel.GetComponentsInChildren<Button>(includeInactive: true))
         {
             button.Color = HudKit.Accent;

@@ -35,6 +35,7 @@ public static class ArenaMap
         Ramps(world);
         Obstacles(world);
         Trackside(world);
+        ArenaGrass.Build(world);
 
         SceneObject spawnArea = host.CreateObject("Spawn Area");
         SceneObject spawn = host.CreateObject("Spawn Point");
@@ -52,6 +53,7 @@ public static class ArenaMap
         manager.mobileController = false;
         managerObject.AddComponent<TouchControlsSwitch>().manager = manager;
 
+        ArenaWeather.Build(host, manager, MainManager.WeatherType.Sunny);
         CameraRigs.Build(host, manager, SpawnPoint);
         DrivingHud.Build(host, manager);
     }
