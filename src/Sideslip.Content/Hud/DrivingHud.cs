@@ -28,19 +28,27 @@ public static class DrivingHud
         manager.canvas = root;
 
         manager.boostEdge = BoostEdge(root);
+        Speedometer.Build(root, manager);
+        DriftPanel.Build(root, manager);
 
         SchemeButtons.Build(root, manager);
-        DrivingButtons(root, manager);
+        SceneObject touchButtons = DrivingButtons(root, manager);
+        if (manager.GetComponent<TouchControlsSwitch>() is { } desktop)
+        {
+            desktop.touchButtons = touchButtons;
+        }
         TopBar(root, manager);
         manager.wheelControllerPanel = PresetPanel(root, manager);
 
         manager.cameraText = HudKit.Label(root, "Camera Name Text", FirstRigName(manager), HudKit.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 60f), 34);
         manager.characterUI = HudKit.Group(root, "Character Controls");
+        SettingsPanel.Build(host, root, manager);
 
         manager.pausePanel = PauseScreen(root, manager);
         manager.pausePanel.SetActive(false);
 
         manager.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
+        TurkishTexts.Collect(root, manager);
         return root;
     }
 
@@ -59,9 +67,10 @@ public static class DrivingHud
         return edge;
     }
 
-    private static void DrivingButtons(SceneObject canvas, MainManager m)
+    // The buttons of flags that only the touch schemes read, in one group the desktop switch shows with them.
+    private static SceneObject DrivingButtons(SceneObject canvas, MainManager m)
     {
-        SceneObject side = HudKit.Group(canvas, "Driving Buttons");
+        SceneObject side = HudKit.Group(canvas, "Touch Driving Buttons");
 
         Button boost = HudKit.Held(side, "Boost Button", "NOS", "Boost", m.GetKey, HudKit.BottomRight, new Vector2(-24f, 196f), Round);
         Button autoBoost = HudKit.Click(side, "Boost Toggle Button", "NOS", () => m.GeyKeyInquiry("Boost"), HudKit.BottomRight, new Vector2(-24f, 196f), Round);
@@ -73,8 +82,9 @@ public static class DrivingHud
         Button burnout = HudKit.Held(side, "Burnout Button", "SPIN", "Braker", m.GetKey, HudKit.BottomRight, new Vector2(-136f, 248f), new Vector2(110f, 64f));
         m.burnouts = [burnout.SceneObject];
 
-        Button exit = HudKit.Button(side, "Exit Vehicle Button", "EXIT", HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(110f, 56f));
-        Button enter = HudKit.Button(side, "Enter Vehicle Button", "ENTER", HudKit.BottomLeft, new Vector2(146f, 320f), new Vector2(110f, 56f));
+        SceneObject always = HudKit.Group(canvas, "Driving Buttons");
+        Button exit = HudKit.Button(always, "Exit Vehicle Button", "EXIT", HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(110f, 56f));
+        Button enter = HudKit.Button(always, "Enter Vehicle Button", "ENTER", HudKit.BottomLeft, new Vector2(146f, 320f), new Vector2(110f, 56f));
         enter.SceneObject.SetActive(false);
         m.buttonImage = [exit.SceneObject, enter.SceneObject];
 
@@ -84,7 +94,8 @@ public static class DrivingHud
         HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-344f, -24f), Small);
         HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-244f, -24f), Small);
         HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-24f, -98f), Small);
-        HudKit.Click(side, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopRight, new Vector2(-124f, -98f), Small);
+        HudKit.Click(always, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopLeft, new Vector2(608f, -24f), Small);
+        return side;
     }
 
     private static void TopBar(SceneObject canvas, MainManager m)
@@ -132,8 +143,16 @@ public static class DrivingHud
             m.Pause("Play The Game");
             panel.SetActive(false);
         }, HudKit.Center, new Vector2(0f, 60f), new Vector2(300f, 80f));
-        HudKit.Click(panel, "Restart Button", "RESTART", () => m.LoadedLevel("Restart"), HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
-        HudKit.Click(panel, "Exit Button", "EXIT", () => m.LoadedLevel("Exit"), HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Restart Button", "RESTART", () =>
+        {
+            m.SaveEarnings();
+            m.LoadedLevel("Restart");
+        }, HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Exit Button", "EXIT", () =>
+        {
+            m.SaveEarnings();
+            m.LoadedLevel("Exit");
+        }, HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
         foreach (Button button in panel.GetComponentsInChildren<Button>(includeInactive: true))
         {
             button.Color = HudKit.Accent;

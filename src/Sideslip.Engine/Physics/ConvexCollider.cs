@@ -5,7 +5,10 @@ using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Physics;
 
-/// <summary>The convex hull of <see cref="Vertices"/> (local coordinates, at least four points not in one plane).</summary>
+/// <summary>
+/// The convex hull of <see cref="Vertices"/> (local coordinates, at least four points not in one plane). Assign a new
+/// array to change it; editing the array in place is not noticed.
+/// </summary>
 public sealed class ConvexCollider : Collider
 {
     private Vector3[] vertices = [];

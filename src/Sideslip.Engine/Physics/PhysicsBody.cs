@@ -90,7 +90,7 @@ internal sealed class PhysicsBody
     /// <summary>World position of the owner object's origin from the solver pose.</summary>
     public Vector3 ObjectPosition => (Vector3)Body.Position - Vector3.Transform(CenterOfMassLocal, (Quaternion)Body.Orientation);
 
-    public bool IsMoving => Body.MotionType != MotionType.Static && !OutOfWorld;
+    public bool IsMoving => Body.MotionType != MotionType.Static && !OutOfWorld && Rigidbody is not null;
 
     public Collider? ColliderOf(RigidBodyShape shape)
     {
@@ -169,7 +169,10 @@ internal sealed class PhysicsBody
             }
             for (int i = before; i < shapes.Count; i++)
             {
-                colliderByShape[shapes[i].ShapeId] = c;
+                if (Colliders.Count > 1)
+                {
+                    colliderByShape[shapes[i].ShapeId] = c;
+                }
                 if (c.IsTrigger)
                 {
                     world.NoteTriggerShape(shapes[i]);
@@ -186,8 +189,14 @@ internal sealed class PhysicsBody
         }
         Body.Friction = friction;
         NeedsMassUpdate = true;
-        PlaceAt(pos, rot);
         if (!dynamic)
+        {
+            // A character's capsule moves every frame: kinematic, so triggers and bodies treat it as moving.
+            bool mover = Colliders.Exists(static c => c is CharacterMover);
+            Body.MotionType = mover ? MotionType.Kinematic : MotionType.Static;
+        }
+        PlaceAt(pos, rot);
+        if (Body.MotionType == MotionType.Static)
         {
             world.Jitter.ForceSleepIsland(Body.Island);
         }
@@ -399,6 +408,13 @@ internal sealed class PhysicsBody
     public void BeforeStep(float h)
     {
         int stamp = PhysicsWorld.MoveStampOf(Owner.Transform);
+        if (stamp != MoveStamp && !FinitePose(Owner.Transform.Position, Owner.Transform.Rotation))
+        {
+            // A broken pose from game code never reaches the solver: keep the body where it is.
+            world.RefuseValue((Component?)Rigidbody ?? Colliders[0], "transform pose");
+            Owner.Transform.SetWorldPoseSilently(CurrentPosition, CurrentRotation);
+            MoveStamp = stamp;
+        }
         if (stamp != MoveStamp)
         {
             // Game code set the transform: the body goes there (velocities kept); a lost body comes back.
@@ -453,6 +469,9 @@ internal sealed class PhysicsBody
         float angular = rb.AngularDrag * h;
         Body.Damping = (linear / (1f + linear), angular / (1f + angular));
     }
+
+    private static bool FinitePose(Vector3 p, Quaternion q) =>
+        float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W);
 
     /// <summary>After the solver step: floor check, angular cap, pose write-back.</summary>
     public void AfterStep()

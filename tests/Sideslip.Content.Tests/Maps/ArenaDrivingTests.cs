@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sideslip.Content.Maps;
+using Sideslip.Content.Vehicles;
 using Sideslip.Game.Driving;
 using Sideslip.Game.Vehicle;
 
@@ -21,6 +23,26 @@ public class ArenaDrivingTests
         Assert.NotNull(m.follow);
         Assert.NotNull(m.interactionCharacter);
         Assert.Equal(0.35f, m.vehicle!.wheelSensitivity);
+    }
+
+    [Theory]
+    [InlineData("Desert", 0.05f)]
+    [InlineData("Valley 1", 0.1f)]
+    [InlineData("City 1", 0.25f)]
+    [InlineData("Stunt", 0.15f)]
+    [InlineData("Snowy", 0.2f)]
+    [InlineData("Test Field", float.NaN)]
+    public void The_steering_sensitivity_follows_the_map_and_other_scenes_keep_the_cars_own(string scene, float expected)
+    {
+        // Only the car catalogue and the arena's builder under another map's name: no other map is needed.
+        var host = new Sideslip.Engine.Core.EngineHost();
+        VehicleCatalog.Register(host);
+        host.Scenes.Register(scene, ArenaMap.Build);
+        Assert.True(host.Scenes.LoadNow(scene));
+        host.RunFrame(0.02f);
+        float own = host.Instantiate(VehicleCatalog.Templates[0])!.GetComponent<VehicleController>()!.wheelSensitivity;
+        float actual = host.FindFirst<MainManager>()!.vehicle!.wheelSensitivity;
+        Assert.Equal(float.IsNaN(expected) ? own : expected, actual);
     }
 
     [Theory]

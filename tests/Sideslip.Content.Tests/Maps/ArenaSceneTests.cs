@@ -90,13 +90,19 @@ public class ArenaSceneTests
         MainManager m = arena.Manager;
         m.ControllerChoise = MainManager.ControllerType.Buttons;
         arena.Frame();
+        SceneObject touchOnly = m.boostManual[0].Transform.Parent!.SceneObject;
+        Assert.Equal("Touch Driving Buttons", touchOnly.Name);
         Assert.False(m.buttonUI!.ActiveSelf);
+        Assert.False(touchOnly.ActiveSelf);
+        Assert.Contains(m.boostManual[0].GetComponent<Button>()!, m.uiElements);
         arena.PressKey("F2");
         Assert.True(m.mobileController);
         Assert.True(m.buttonUI.ActiveSelf);
+        Assert.True(touchOnly.ActiveSelf);
         arena.PressKey("F2");
         Assert.False(m.mobileController);
         Assert.False(m.buttonUI.ActiveSelf);
+        Assert.False(touchOnly.ActiveSelf);
     }
 
     [Fact]

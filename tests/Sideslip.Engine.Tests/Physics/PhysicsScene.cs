@@ -26,8 +26,6 @@ internal sealed class PhysicsScene
 
     public SceneObject? Ground { get; }
 
-    public List<string> Errors { get; } = [];
-
     public void Run(int steps)
     {
         for (int i = 0; i < steps; i++)

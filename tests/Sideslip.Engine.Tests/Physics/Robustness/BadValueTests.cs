@@ -16,6 +16,7 @@ public class BadValueTests
         { "move", rb => rb.MovePosition(new Vector3(float.NaN, 0, 0)) },
         { "rotation", rb => rb.MoveRotation(new Quaternion(float.NaN, 0, 0, 1)) },
         { "mass", rb => rb.Mass = float.NaN },
+        { "transform", rb => rb.Transform.Position = new Vector3(float.NaN, 0, 0) },
     };
 
     [Theory]

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Sideslip.Content.Audio;
+using Sideslip.Engine.Audio;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
+using Sideslip.Engine.UI;
+using Sideslip.Game.Driving;
+
+namespace Sideslip.Content.Hud;
+
+/// <summary>
+/// The settings panel, opened and closed by "Settings Button" and closed by "Close Settings Button": frame
+/// rate, volumes and view distance on the left, the graphics and control choices on the right. The controller
+/// loads the stored settings into the widgets and, while the panel is open, applies and stores them.
+/// </summary>
+public static class SettingsPanel
+{
+    /// <summary>Option texts in index order; the controller rewrites the translated ones on a Turkish device.</summary>
+    public static readonly string[] QualityOptions = ["LOW (60 FPS)", "MEDIUM (60 FPS)", "HIGH (50 - 60 FPS)"];
+
+    public static readonly string[] AliasingOptions =
+        ["0x MULTISAMPLING (60 FPS)", "2x MULTISAMPLING (60 FPS)", "4x MULTISAMPLING (40 FPS)", "8x MULTISAMPLING (30 FPS)"];
+
+    public static readonly string[] ControlOptions = ["ARROWS (LEFT-RIGHT)", "STEERING WHEEL", "AUTO GAS", "SENSOR"];
+
+    public static readonly string[] ResolutionOptions = ["640 x 360", "854 x 480", "1280 x 720", "1920 x 1080", "2560 x 1440"];
+
+    public static readonly string[] CorrectionOptions = ["NO (60 FPS)", "YES (40 FPS)"];
+
+    /// <summary>View distance slider range, metres.</summary>
+    public const float NearestView = 100f;
+
+    public const float FarthestView = 1000f;
+
+    private static readonly Vector2 PanelSize = new(1060f, 560f);
+    private const float RowHeight = 62f;
+    private const float FirstRow = -112f;
+
+    private static readonly ColorF ListBack = new(0.12f, 0.13f, 0.16f, 0.98f);
+
+    public static void Build(EngineHost host, SceneObject canvas, MainManager m)
+    {
+        m.musicSource = MusicSource(host);
+
+        Image back = HudKit.Picture(canvas, "Settings Panel", HudKit.Center, Vector2.Zero, PanelSize, new ColorF(0.04f, 0.05f, 0.07f, 0.92f));
+        back.RaycastTarget = true; // presses on the panel stay off the driving buttons underneath
+        SceneObject panel = back.SceneObject;
+        m.settings = panel;
+
+        HudKit.Label(panel, "Settings Title", "SETTINGS", HudKit.TopCenter, new Vector2(0f, -16f), new Vector2(500f, 56f), 40);
+        HudKit.Picture(panel, "Settings Title Line", HudKit.TopCenter, new Vector2(0f, -76f), new Vector2(PanelSize.X - 60f, 3f), HudKit.Accent);
+        Button close = HudKit.Click(panel, "Close Settings Button", "CLOSE", () => panel.SetActive(false), HudKit.TopRight, new Vector2(-16f, -16f), new Vector2(120f, 52f));
+        close.Color = HudKit.Accent;
+
+        const float left = 40f;
+        const float right = (1060f * 0.5f) + 20f;
+
+        Row(panel, "Frame Rate Label", "FRAME RATE", left, 0);
+        Toggle sixty = Switch(panel, "Frame Rate 60 Toggle", "60 FPS", left + 200f, 0, 130f);
+        Toggle thirty = Switch(panel, "Frame Rate 30 Toggle", "30 FPS", left + 340f, 0, 130f);
+        // Exactly one of the two is on: turning either on or off goes through the controller's toggle text.
+        sixty.OnValueChanged.AddListener(on => m.GetKeyToggle(on ? "Frame Rate 60" : "Frame Rate 30"));
+        thirty.OnValueChanged.AddListener(on => m.GetKeyToggle(on ? "Frame Rate 30" : "Frame Rate 60"));
+        m.frame = [sixty, thirty];
+
+        Row(panel, "Music Label", "MUSIC", left, 1);
+        m.music = Bar(panel, "Music Slider", left, 1, 0f, 1f, wholeNumbers: false);
+        Row(panel, "Sound Label", "SOUND", left, 2);
+        m.sound = Bar(panel, "Sound Slider", left, 2, 0f, 1f, wholeNumbers: false);
+        Row(panel, "Distance Label", "DISTANCE", left, 3);
+        m.distance = Bar(panel, "Distance Slider", left, 3, NearestView, FarthestView, wholeNumbers: true);
+        Row(panel, "Shadows Label", "SHADOWS", left, 4);
+        m.shadow = Switch(panel, "Shadows Toggle", "", left + 200f, 4, 60f);
+        Row(panel, "Driver Label", "DRIVER FIGURE", left, 5);
+        m.interaction = Switch(panel, "Driver Figure Toggle", "", left + 200f, 5, 60f);
+
+        Row(panel, "Quality Label", "QUALITY", right, 0);
+        m.graphic = Choice(panel, "Quality Dropdown", right, 0, QualityOptions);
+        Row(panel, "Anti-Aliasing Label", "ANTI-ALIASING", right, 1);
+        m.aliasing = Choice(panel, "Anti-Aliasing Dropdown", right, 1, AliasingOptions);
+        Row(panel, "Controls Label", "CONTROLS", right, 2);
+        m.controls = Choice(panel, "Controls Dropdown", right, 2, ControlOptions);
+        Row(panel, "Resolution Label", "RESOLUTION", right, 3);
+        m.resolution = Choice(panel, "Resolution Dropdown", right, 3, ResolutionOptions);
+        Row(panel, "Correction Label", "COLOUR CORRECTION", right, 4);
+        m.correction = Choice(panel, "Correction Dropdown", right, 4, CorrectionOptions);
+
+        panel.SetActive(false);
+        HudKit.Click(canvas, "Settings Button", "SETTINGS", () => panel.SetActive(!panel.ActiveSelf), HudKit.TopLeft, new Vector2(458f, -24f), new Vector2(140f, 64f));
+    }
+
+    // The music plays from the first frame; its volume follows the music slider once the panel is opened.
+    private static AudioSource MusicSource(EngineHost host)
+    {
+        AudioSource music = host.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = ClipLibrary.Get(ClipNames.Music);
+        music.Loop = true;
+        music.PlayOnCreate = true;
+        music.Volume = 1f;
+        return music;
+    }
+
+    private static Vector2 RowAt(float x, int row) => new(x, FirstRow - (row * RowHeight));
+
+    private static void Row(SceneObject panel, string name, string caption, float x, int row)
+    {
+        Text label = HudKit.Label(panel, name, caption, HudKit.TopLeft, RowAt(x, row), new Vector2(190f, 44f), 20);
+        label.Alignment = TextAlignment.MiddleLeft;
+    }
+
+    private static Toggle Switch(SceneObject panel, string name, string caption, float x, int row, float width)
+    {
+        Toggle toggle = panel.CreateChild(name).AddComponent<Toggle>();
+        toggle.Place(HudKit.TopLeft, RowAt(x, row) + new Vector2(0f, -4f), new Vector2(width, 36f));
+        toggle.Color = new ColorF(0.85f, 0.87f, 0.9f, 1f);
+        toggle.CheckColor = HudKit.Accent with { A = 1f };
+        if (caption.Length > 0)
+        {
+            Text text = HudKit.Label(toggle.SceneObject, "Text", caption, HudKit.BottomLeft, new Vector2(44f, 0f), new Vector2(width - 44f, 36f), 18);
+            text.Alignment = TextAlignment.MiddleLeft;
+        }
+        return toggle;
+    }
+
+    private static Slider Bar(SceneObject panel, string name, float x, int row, float min, float max, bool wholeNumbers)
+    {
+        Slider slider = panel.CreateChild(name).AddComponent<Slider>();
+        slider.Place(HudKit.TopLeft, RowAt(x + 200f, row) + new Vector2(0f, -12f), new Vector2(270f, 20f));
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.WholeNumbers = wholeNumbers;
+        slider.Value = max;
+        slider.Color = HudKit.Key with { A = 1f };
+        slider.FillColor = HudKit.Accent with { A = 1f };
+        slider.HandleColor = HudKit.Ink;
+        slider.HandleSize = 16f;
+        return slider;
+    }
+
+    private static Dropdown Choice(SceneObject panel, string name, float x, int row, string[] options)
+    {
+        Dropdown dropdown = panel.CreateChild(name).AddComponent<Dropdown>();
+        dropdown.Place(HudKit.TopLeft, RowAt(x + 200f, row) + new Vector2(0f, -2f), new Vector2(270f, 40f));
+        dropdown.Color = HudKit.Key with { A = 1f };
+        dropdown.ListColor = ListBack;
+        dropdown.ItemTextColor = HudKit.Ink;
+        dropdown.SelectedItemColor = HudKit.Accent;
+        Text caption = HudKit.Label(dropdown.SceneObject, "Label", "", HudKit.Center, Vector2.Zero, new Vector2(260f, 40f), 16);
+        caption.Alignment = TextAlignment.MiddleCenter;
+        dropdown.Options.AddRange(options);
+        dropdown.RefreshShownValue();
+        return dropdown;
+    }
+}
