@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Scenes;
 
 namespace Sideslip.Engine.Rendering;
 
@@ -10,14 +11,18 @@ namespace Sideslip.Engine.Rendering;
 /// particle effects and trails that the desktop renderer draws. At the end of every frame it advances the
 /// particle effects and trails in scaled game time. Headless runs keep all of this and draw nothing.
 /// </summary>
-public sealed partial class RenderSettings : IFrameSystem
+public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
 {
     private readonly EngineHost host;
     private readonly Queue<string> screenshots = new();
     private int qualityLevel = 2;
     private int effectSeed;
 
-    internal RenderSettings(EngineHost host) => this.host = host;
+    internal RenderSettings(EngineHost host)
+    {
+        this.host = host;
+        host.Scenes.AddAssetUnloader(this);
+    }
 
     /// <summary>0 low, 1 medium, 2 high: shadow resolution, lamps per pixel and particle budget.</summary>
     public int QualityLevel
