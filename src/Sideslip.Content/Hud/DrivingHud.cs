@@ -94,7 +94,7 @@ public static class DrivingHud
         HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-344f, -24f), Small);
         HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-244f, -24f), Small);
         HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-24f, -98f), Small);
-        HudKit.Click(always, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopRight, new Vector2(-124f, -98f), Small);
+        HudKit.Click(always, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopLeft, new Vector2(608f, -24f), Small);
         return side;
     }
 

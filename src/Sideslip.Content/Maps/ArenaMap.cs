@@ -11,18 +11,19 @@ using Sideslip.Game.State;
 namespace Sideslip.Content.Maps;
 
 /// <summary>
-/// "Arena": a walled concrete field around a 1.1 km runway long enough for top speed, with launch ramps,
-/// a slalom of blocks and a drift pad off to the sides. The car starts at the south end facing north.
+/// "Arena": a walled concrete field around a 1.5 km runway, long enough to reach top speed and brake again,
+/// with launch ramps, a slalom of blocks and a drift pad off to the sides. The car starts at the south end
+/// facing north.
 /// </summary>
 public static class ArenaMap
 {
     public const string SceneName = "Arena";
 
     /// <summary>Half the field's width (x) and length (z), metres.</summary>
-    public static readonly Vector2 HalfExtent = new(200f, 600f);
+    public static readonly Vector2 HalfExtent = new(200f, 800f);
 
     /// <summary>Where the car is cloned: the south end of the runway.</summary>
-    public static readonly Vector3 SpawnPoint = new(0f, 0.7f, -560f);
+    public static readonly Vector3 SpawnPoint = new(0f, 0.7f, -760f);
 
     public static void Build(EngineHost host)
     {
@@ -59,12 +60,14 @@ public static class ArenaMap
 
     private static void Ground(SceneObject world)
     {
-        var concrete = MapPieces.Paint("Concrete", ColorF.White, MapTextures.Concrete, new Vector2(80f, 240f));
-        var asphalt = MapPieces.Paint("Asphalt", ColorF.White, MapTextures.Runway, new Vector2(1f, 200f));
+        var concrete = MapPieces.Paint("Concrete", ColorF.White, MapTextures.Concrete, new Vector2(80f, 320f));
+        var asphalt = MapPieces.Paint("Asphalt", ColorF.White, MapTextures.Runway, new Vector2(1f, 280f));
         Vector2 half = HalfExtent;
 
-        SceneObject ground = world.CreateChild("Ground", new Vector3(0f, -0.5f, 0f));
-        Vector3 size = new(half.X * 2f, 1f, half.Y * 2f);
+        // Thick, so a car driven hard into a wall is pushed back up out of the ground, never through it.
+        const float depth = 20f;
+        SceneObject ground = world.CreateChild("Ground", new Vector3(0f, -depth * 0.5f, 0f));
+        Vector3 size = new(half.X * 2f, depth, half.Y * 2f);
         MapPieces.Visual(ground, MeshFactory.Box(size), concrete);
         ground.AddComponent<Sideslip.Engine.Physics.BoxCollider>().Size = size;
 
@@ -78,7 +81,8 @@ public static class ArenaMap
         var wall = MapPieces.Paint("Barrier", new ColorF(0.85f, 0.85f, 0.82f), MapTextures.Barrier, new Vector2(120f, 1f));
         Vector2 half = HalfExtent;
         const float height = 3f;
-        const float thickness = 1.5f;
+        // Thick enough that a car at top speed (about 1.8 m per physics step) cannot pass through in one step.
+        const float thickness = 4f;
         MapPieces.Block(world, "North Wall", new Vector3(0f, 0f, half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall);
         MapPieces.Block(world, "South Wall", new Vector3(0f, 0f, -half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall);
         MapPieces.Block(world, "East Wall", new Vector3(half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall);
@@ -102,9 +106,9 @@ public static class ArenaMap
         var lamp = new Material("Lamp Head", new ColorF(1f, 0.95f, 0.8f), MaterialMode.Unlit);
         var stand = MapPieces.Paint("Stand", new ColorF(0.25f, 0.45f, 0.7f));
         var roof = MapPieces.Paint("Stand Roof", new ColorF(0.9f, 0.9f, 0.92f));
-        for (int i = 0; i < 22; i++)
+        for (int i = 0; i < 30; i++)
         {
-            float z = -525f + (i * 50f);
+            float z = -725f + (i * 50f);
             foreach (float x in (ReadOnlySpan<float>)[-16f, 16f])
             {
                 string side = x < 0f ? "West" : "East";
@@ -114,9 +118,9 @@ public static class ArenaMap
                 MapPieces.Visual(head, MeshFactory.Box(new Vector3(2.6f, 0.25f, 0.6f)), lamp);
             }
         }
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 6; i++)
         {
-            float z = -360f + (i * 240f);
+            float z = -600f + (i * 240f);
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
@@ -164,7 +168,7 @@ public static class ArenaMap
         }
 
         // Tyre walls that close the runway's ends short of the barriers.
-        MapPieces.Block(world, "North Tyre Wall", new Vector3(0f, 0f, HalfExtent.Y - 12f), new Vector3(30f, 1.4f, 2f), tyre);
-        MapPieces.Block(world, "South Tyre Wall", new Vector3(0f, 0f, -HalfExtent.Y + 12f), new Vector3(30f, 1.4f, 2f), tyre);
+        MapPieces.Block(world, "North Tyre Wall", new Vector3(0f, 0f, HalfExtent.Y - 14f), new Vector3(30f, 1.4f, 4f), tyre);
+        MapPieces.Block(world, "South Tyre Wall", new Vector3(0f, 0f, -HalfExtent.Y + 14f), new Vector3(30f, 1.4f, 4f), tyre);
     }
 }

@@ -7,11 +7,12 @@ namespace Sideslip.Engine.Physics;
 
 /// <summary>
 /// An upright capsule moved only by <see cref="Move"/>: it slides along walls, climbs steps up to
-/// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/> and slides down steeper ones. It is not
-/// a body: other bodies do not collide with it, and it does not push them (listeners may, from the hit calls).
-/// Triggers are not seen. Units: metres and degrees.
+/// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/> and slides down steeper ones. It is a
+/// collider in the world (casts, triggers and bodies meet it; it takes the place the last step saw), but it is
+/// not pushed by bodies and does not push them itself (listeners may, from the hit calls). Its moves do not see
+/// triggers. Units: metres and degrees.
 /// </summary>
-public sealed class CharacterMover : Component
+public sealed class CharacterMover : Collider
 {
     private const int MaxSlides = 4;
     private readonly List<IMoverHitListener> listeners = [];
@@ -19,13 +20,29 @@ public sealed class CharacterMover : Component
     private float shapeRadius;
     private float shapeSegment;
 
-    /// <summary>Centre of the capsule relative to the object's position (not rotated).</summary>
-    public Vector3 Center { get; set; } = new(0f, 1f, 0f);
+    private Vector3 center = new(0f, 1f, 0f);
+    private float radiusSetting = 0.5f;
+    private float height = 2f;
 
-    public float Radius { get; set; } = 0.5f;
+    /// <summary>Centre of the capsule relative to the object's position (not rotated).</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; Changed(); }
+    }
+
+    public float Radius
+    {
+        get => radiusSetting;
+        set { radiusSetting = value; Changed(); }
+    }
 
     /// <summary>Full height including both caps (at least twice the radius).</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set { height = value; Changed(); }
+    }
 
     /// <summary>Steepest slope in degrees the capsule stands on; steeper ground is a wall it slides down.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -109,6 +126,20 @@ public sealed class CharacterMover : Component
         }
         float fall = MathF.Min(risen, stepUp) + MathF.Max(-vertical, 0f);
         return fall > 0f && Slide(world, ref pos, -Vector3.UnitY * fall, radius, halfSegment, walkable, feet, SlideMode.Down, ref flags, stepUp > 0f);
+    }
+
+    internal override bool BuildShapes(in Matrix4x4 toBody, bool dynamicBody, List<RigidBodyShape> into, out string? problem)
+    {
+        float radius = MathF.Max(0.01f, Radius);
+        float halfSegment = MathF.Max(0f, Height * 0.5f - radius);
+        RigidBodyShape capsule = halfSegment > 1e-4f ? new CapsuleShape(radius, 2f * halfSegment) : new SphereShape(radius);
+        // Upright in the world and offset by the unrotated centre, whatever the object's rotation.
+        Quaternion moverInverse = Quaternion.Conjugate(Transform.Rotation);
+        Vector3 local = Vector3.Transform(Vector3.Transform(Center, moverInverse), toBody);
+        Quaternion bodyInverse = Quaternion.Normalize(ShapeMath.RotationOf(toBody) * moverInverse);
+        into.Add(new TransformedShape(capsule, local, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(bodyInverse)));
+        problem = null;
+        return true;
     }
 
     private RigidBodyShape ShapeFor(float radius, float halfSegment)

@@ -23,6 +23,12 @@ internal sealed class PairFilter(PhysicsWorld world) : INarrowPhaseFilter, IBroa
         {
             return true;
         }
+        return MayTouch(ba, bb);
+    }
+
+    /// <summary>False for two parts of one vehicle (one hierarchy of rigid bodies, or one collision group).</summary>
+    public static bool MayTouch(PhysicsBody ba, PhysicsBody bb)
+    {
         if (ba.HierarchyKey != 0 && ba.HierarchyKey == bb.HierarchyKey)
         {
             return false;

@@ -90,7 +90,7 @@ internal sealed class PhysicsBody
     /// <summary>World position of the owner object's origin from the solver pose.</summary>
     public Vector3 ObjectPosition => (Vector3)Body.Position - Vector3.Transform(CenterOfMassLocal, (Quaternion)Body.Orientation);
 
-    public bool IsMoving => Body.MotionType != MotionType.Static && !OutOfWorld;
+    public bool IsMoving => Body.MotionType != MotionType.Static && !OutOfWorld && Rigidbody is not null;
 
     public Collider? ColliderOf(RigidBodyShape shape)
     {
@@ -189,8 +189,14 @@ internal sealed class PhysicsBody
         }
         Body.Friction = friction;
         NeedsMassUpdate = true;
-        PlaceAt(pos, rot);
         if (!dynamic)
+        {
+            // A character's capsule moves every frame: kinematic, so triggers and bodies treat it as moving.
+            bool mover = Colliders.Exists(static c => c is CharacterMover);
+            Body.MotionType = mover ? MotionType.Kinematic : MotionType.Static;
+        }
+        PlaceAt(pos, rot);
+        if (Body.MotionType == MotionType.Static)
         {
             world.Jitter.ForceSleepIsland(Body.Island);
         }

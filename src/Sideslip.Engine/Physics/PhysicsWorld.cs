@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly Dictionary<SceneObject, PhysicsBody> staticBodies = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> wheeled = [];
+    private readonly List<PhysicsBody> triggerHolders = [];
     private readonly HashSet<RigidBodyShape> triggerShapes = [];
     private readonly HashSet<(Component, string)> refused = [];
     private readonly Dictionary<PhysicsBody, List<Collider>> wantedColliders = [];
@@ -228,6 +229,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             b.AfterStep();
         }
+        Triggers.OverlapPass(triggerHolders);
         contacts.EndStep();
         Triggers.EndStep();
     }
@@ -396,6 +398,15 @@ public sealed partial class PhysicsWorld : IFrameSystem
             b.HierarchyKey = top.Id + 1;
         }
 
+        triggerHolders.Clear();
+        foreach (PhysicsBody b in bodies)
+        {
+            if (b.Colliders.Exists(static c => c.IsTrigger))
+            {
+                triggerHolders.Add(b);
+            }
+        }
+
         wheeled.Clear();
         foreach (PhysicsBody b in bodies)
         {
@@ -459,6 +470,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         Triggers.Forget(b);
         b.Remove();
         bodies.Remove(b);
+        triggerHolders.Remove(b);
         if (b.Rigidbody is { } rb && rb.Body == b)
         {
             rb.Body = null;

@@ -15,6 +15,8 @@ internal sealed class RayQuery
     private readonly PhysicsWorld world;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private RigidBody? ignored;
     private Sideslip.Engine.Core.Transform? ignoredHierarchy;
     private readonly List<IDynamicTreeProxy> overlaps = [];
@@ -24,6 +26,8 @@ internal sealed class RayQuery
         this.world = world;
         rayPre = Accept;
         sweepPre = Accept;
+        rayPost = static r => r.Lambda > 0f;
+        sweepPost = static r => r.Lambda > 0f || ((Vector3)r.Normal).LengthSquared() > 1e-12f;
     }
 
     private bool Accept(IDynamicTreeProxy proxy) =>
@@ -35,7 +39,8 @@ internal sealed class RayQuery
     public bool Ray(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignore, out RaycastHit hit, out PhysicsBody? body)
     {
         ignored = ignore;
-        bool found = world.Jitter.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, null,
+        // A ray starting inside a collider does not see that collider.
+        bool found = world.Jitter.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost,
             out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
         ignored = null;
         return Fill(found, proxy, origin + direction * lambda, normal, lambda, out hit, out body);
@@ -46,16 +51,11 @@ internal sealed class RayQuery
         ignored = ignore;
         JVector o = origin;
         JVector d = direction;
-        bool found = world.Jitter.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, null,
+        // A sphere starting inside a collider does not see that collider.
+        bool found = world.Jitter.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, sweepPost,
             out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
         ignored = null;
-        Vector3 n = -(Vector3)normal;
-        if (found && n.LengthSquared() < 1e-12f)
-        {
-            // Started in overlap: report the start, facing back along the cast.
-            n = -direction;
-        }
-        return Fill(found, proxy, pointB, n, lambda, out hit, out _);
+        return Fill(found, proxy, pointB, -(Vector3)normal, lambda, out hit, out _);
     }
 
     /// <summary>Sweeps an upright capsule, skipping the bodies of <paramref name="ignore"/>'s hierarchy; flags a start in overlap.</summary>

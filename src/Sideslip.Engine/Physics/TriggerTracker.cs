@@ -1,11 +1,16 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Sideslip.Engine.Core;
 
 namespace Sideslip.Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps per (trigger collider, other body), compared step to step: one entry call when a pair starts
-/// overlapping, one exit call when it stops. A sleeping body keeps its overlaps.
+/// overlapping, one exit call when it stops. A sleeping body keeps its overlaps. The solver only tests pairs with
+/// an awake dynamic body; triggers on other bodies (static zones, kinematic or character bodies) are tested here
+/// against the other non-dynamic bodies after each step.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
@@ -39,6 +44,51 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             current.TryAdd((tc, ob), oc);
         }
+    }
+
+    private readonly List<IDynamicTreeProxy> candidates = [];
+
+    private static bool AwakeDynamic(PhysicsBody b) => b.Body.MotionType == MotionType.Dynamic && b.Body.IsActive;
+
+    /// <summary>Finds overlaps the solver does not test: a trigger and another body, neither awake and dynamic, not both static.</summary>
+    public void OverlapPass(List<PhysicsBody> holders)
+    {
+        foreach (PhysicsBody b in holders)
+        {
+            if (AwakeDynamic(b) || b.OutOfWorld)
+            {
+                continue;
+            }
+            foreach (RigidBodyShape trigger in b.Body.Shapes)
+            {
+                if (!world.IsTriggerShape(trigger))
+                {
+                    continue;
+                }
+                candidates.Clear();
+                JBoundingBox box = trigger.WorldBoundingBox;
+                world.Jitter.DynamicTree.Query(candidates, box);
+                foreach (IDynamicTreeProxy proxy in candidates)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody?.Tag is not PhysicsBody ob || ob == b
+                        || world.IsTriggerShape(other) || AwakeDynamic(ob) || ob.OutOfWorld
+                        || (b.Body.MotionType == MotionType.Static && ob.Body.MotionType == MotionType.Static)
+                        || !PairFilter.MayTouch(b, ob))
+                    {
+                        continue;
+                    }
+                    JQuaternion qa = b.Body.Orientation;
+                    JQuaternion qb = ob.Body.Orientation;
+                    JVector pa = b.Body.Position;
+                    JVector pb = ob.Body.Position;
+                    if (NarrowPhase.Overlap(trigger, other, qa, qb, pa, pb))
+                    {
+                        Record(trigger, other);
+                    }
+                }
+            }
+        }
+        candidates.Clear();
     }
 
     public void Forget(PhysicsBody body)

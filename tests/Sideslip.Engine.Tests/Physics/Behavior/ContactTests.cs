@@ -122,4 +122,42 @@ public class ContactTests
         Assert.True(a.Transform.Position.Z > 6f);
         Assert.Equal(3f, b.Transform.Position.Z, 3);
     }
+
+    [Fact]
+    public void A_moving_kinematic_trigger_meets_a_walking_character_and_a_static_marker()
+    {
+        var scene = new PhysicsScene();
+        SceneObject character = scene.Host.CreateObject("Character");
+        character.Transform.Position = new Vector3(0.3f, 0.02f, 6f);
+        CharacterMover mover = character.AddComponent<CharacterMover>();
+        mover.Radius = 0.3f;
+        mover.Height = 1.8f;
+        mover.Center = new Vector3(0, 0.9f, 0);
+        SceneObject middle = scene.AddStaticBox("Middle", new Vector3(0.3f, 1f, 14f), new Vector3(1, 2, 1));
+
+        // A traffic car driven along z by its own code: kinematic body, a trigger box in front of it.
+        SceneObject car = scene.Host.CreateObject("Traffic");
+        car.Transform.Position = new Vector3(0.3f, 1f, 0);
+        Rigidbody rb = car.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        BoxCollider sensor = car.CreateChild("Sensor", new Vector3(0, 0, 1.5f)).AddComponent<BoxCollider>();
+        sensor.Size = new Vector3(1.5f, 1.5f, 1f);
+        sensor.IsTrigger = true;
+        Listener ear = sensor.SceneObject.AddComponent<Listener>();
+
+        for (int i = 1; i <= 100; i++)
+        {
+            rb.MovePosition(new Vector3(0.3f, 1f, i * 0.2f));
+            if (i == 50)
+            {
+                // The character steps aside after the car has passed it.
+                mover.Move(new Vector3(3f, -0.05f, 0));
+            }
+            scene.Run(1);
+        }
+        Assert.Equal(["Character", "Middle"], ear.Entered.ConvertAll(c => c.SceneObject.Name));
+        Assert.Equal(["Character", "Middle"], ear.Exited.ConvertAll(c => c.SceneObject.Name));
+        Assert.True(scene.Host.Physics.Raycast(new Vector3(3.3f, 5f, 6f), -Vector3.UnitY, 10f, out RaycastHit hit));
+        Assert.Same(mover, hit.Collider);
+    }
 }

@@ -64,4 +64,18 @@ public class QueryTests
             Assert.Same(scene.Ground!.GetComponent<MeshCollider>(), hit.Collider);
         }
     }
+
+    [Fact]
+    public void A_cast_starting_inside_a_collider_does_not_see_it()
+    {
+        var scene = new PhysicsScene();
+        SceneObject post = scene.AddStaticBox("Post", new Vector3(0.3f, 1f, 0), new Vector3(1, 2, 1));
+        Vector3 inside = new(0.3f, 1f, 0);
+        Assert.True(scene.Host.Physics.Raycast(inside, -Vector3.UnitY, 5f, out RaycastHit ray));
+        Assert.Same(scene.Ground, ray.SceneObject);
+        Assert.True(scene.Host.Physics.SphereCast(inside, 0.2f, -Vector3.UnitY, 5f, out RaycastHit sphere));
+        Assert.Same(scene.Ground, sphere.SceneObject);
+        Assert.True(scene.Host.Physics.Raycast(new Vector3(0.3f, 5f, 0), -Vector3.UnitY, 10f, out RaycastHit above));
+        Assert.Same(post, above.SceneObject);
+    }
 }
