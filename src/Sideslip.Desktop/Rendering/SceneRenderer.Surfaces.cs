@@ -47,7 +47,7 @@ public sealed unsafe partial class SceneRenderer
             lit.Set(lit.ProjVp[i], p.WorldToFrustum);
             lit.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
         }
-        surfaceMaterial.Maps[1].Texture = settings.Shadows ? shadowTexture : default;
+        surfaceMaterial.Maps[1].Texture = shadowsOn ? shadowTexture : default;
     }
 
     // The point and spot lights nearest the camera (a light's reach counts in its favour).
@@ -149,7 +149,7 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            BindMaterial(group.Material, settings);
+            BindMaterial(group.Material);
             for (int c = 0; c < group.Chunks.Count; c++)
             {
                 Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
@@ -184,7 +184,7 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                BindMaterial(material, settings);
+                BindMaterial(material);
                 Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
@@ -201,13 +201,13 @@ public sealed unsafe partial class SceneRenderer
         }
     }
 
-    private void BindMaterial(EngineMaterial material, RenderSettings settings)
+    private void BindMaterial(EngineMaterial material)
     {
         ColorF c = material.Color;
         float alpha = material.Mode == MaterialMode.Opaque || material.Mode == MaterialMode.Unlit ? 1f : c.A;
         lit.Set(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
         bool unlit = material.Mode is MaterialMode.Unlit or MaterialMode.Additive;
-        lit.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, unlit ? 1f : 0f, settings.Shadows ? 1f : 0f));
+        lit.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, unlit ? 1f : 0f, shadowsOn ? 1f : 0f));
         lit.Set(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
         surfaceMaterial.Maps[0].Texture = assets.Texture(material.MainTexture ?? white);
         if (material.Mode == MaterialMode.Additive)

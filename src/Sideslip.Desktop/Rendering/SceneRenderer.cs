@@ -39,6 +39,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private int targetHeight;
     private int loggedAaRequest = -1;
     private int unloadRequestsSeen;
+    private int unloadCountdown;
+    private bool shadowsOn;
     private int staticVersionDrawn = -1;
     private readonly List<Engine.Rendering.Mesh> staticChunksUploaded = [];
     private bool disposed;
@@ -175,7 +177,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         assets.BeginFrame();
         if (settings.UnloadRequests != unloadRequestsSeen)
         {
+            // Wait a few frames so the old scene's assets have gone undrawn and the new one's have been used.
             unloadRequestsSeen = settings.UnloadRequests;
+            unloadCountdown = 3;
+        }
+        else if (unloadCountdown > 0 && --unloadCountdown == 0)
+        {
             assets.ReleaseUnused();
         }
         EnsureTargets(w, h, settings);
@@ -183,7 +190,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Camera? camera = settings.ActiveCamera;
         if (camera is not null)
         {
-            if (settings.Shadows)
+            // The shadow setting switches every shadow; a sun that casts none switches its own off.
+            shadowsOn = settings.Shadows && (settings.Sun?.CastShadows ?? true);
+            if (shadowsOn)
             {
                 RenderShadowMap(settings, camera);
             }

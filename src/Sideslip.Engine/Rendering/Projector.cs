@@ -5,8 +5,8 @@ using Sideslip.Engine.Maths;
 namespace Sideslip.Engine.Rendering;
 
 /// <summary>
-/// Casts its material's colour (times its texture, if any) onto surfaces inside a frustum along the object's
-/// forward axis: a pool of coloured light on the ground, brightest at the centre. A material with a black or
+/// Casts its material's colour onto surfaces inside a frustum along the object's forward axis: a pool of
+/// coloured light on the ground, brightest at the centre, fading towards the frustum's sides. A material with a black or
 /// fully transparent colour casts nothing.
 /// </summary>
 public sealed class Projector : Component

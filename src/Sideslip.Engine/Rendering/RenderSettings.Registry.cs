@@ -31,7 +31,7 @@ public sealed partial class RenderSettings
     /// <summary>Incremented whenever the set of static renderers or their materials changes.</summary>
     public int StaticVersion => staticVersion;
 
-    /// <summary>Incremented by <see cref="UnloadUnusedAssets"/>: the backend frees GPU copies nothing drew lately.</summary>
+    /// <summary>Incremented by <see cref="UnloadUnusedAssets"/>: the backend then frees GPU copies nothing draws any more.</summary>
     public int UnloadRequests { get; private set; }
 
     /// <summary>
@@ -47,7 +47,10 @@ public sealed partial class RenderSettings
         return staticGeometry;
     }
 
-    /// <summary>Frees the GPU copies of meshes and textures that nothing drew since the last scene change.</summary>
+    /// <summary>
+    /// Asks the backend to free the GPU copies of meshes and textures that go undrawn for the next few frames
+    /// (the previous scene's); <c>host.Scenes.UnloadUnusedAssets</c> calls it.
+    /// </summary>
     public void UnloadUnusedAssets() => UnloadRequests++;
 
     internal void StaticChanged() => staticVersion++;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Scenes;
 
 namespace Sideslip.Engine.Rendering;
 
@@ -10,14 +11,18 @@ namespace Sideslip.Engine.Rendering;
 /// particle effects and trails that the desktop renderer draws. At the end of every frame it advances the
 /// particle effects and trails in scaled game time. Headless runs keep all of this and draw nothing.
 /// </summary>
-public sealed partial class RenderSettings : IFrameSystem
+public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
 {
     private readonly EngineHost host;
     private readonly Queue<string> screenshots = new();
     private int qualityLevel = 2;
     private int effectSeed;
 
-    internal RenderSettings(EngineHost host) => this.host = host;
+    internal RenderSettings(EngineHost host)
+    {
+        this.host = host;
+        host.Scenes.AddAssetUnloader(this);
+    }
 
     /// <summary>0 low, 1 medium, 2 high: shadow resolution, lamps per pixel and particle budget.</summary>
     public int QualityLevel
@@ -66,8 +71,11 @@ public sealed partial class RenderSettings : IFrameSystem
     /// <summary>Metres around the camera that sun shadows cover.</summary>
     public float ShadowDistance { get; set; } = 60f;
 
-    /// <summary>Shadow-map edge in texels for the quality level.</summary>
-    public int ShadowMapSize => qualityLevel switch { 0 => 512, 1 => 1024, _ => 2048 };
+    /// <summary>
+    /// Shadow-map edge in texels for the quality level. The depth pass fills every texel, so on a software
+    /// renderer the map's area costs as much as the screen's: 1024² already has more texels than 1280 × 720.
+    /// </summary>
+    public int ShadowMapSize => qualityLevel switch { 0 => 512, 1 => 768, _ => 1024 };
 
     /// <summary>Point and spot lights lit per pixel for the quality level.</summary>
     public int MaxPixelLights => qualityLevel switch { 0 => 0, 1 => 2, _ => 4 };

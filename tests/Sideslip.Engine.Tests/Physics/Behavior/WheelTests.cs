@@ -52,6 +52,14 @@ public class WheelTests
         scene.RunSeconds(5f);
         float drift = Vector3.Distance(start, car.Body.Transform.Position);
         Assert.True(drift < 0.02f, $"braked car crept {drift} m in 5 s");
+
+        // Brake off and reverse throttle on: the hold lets go and the car backs up the slope (its nose points down).
+        car.Brake(0f);
+        car.Wheels[2].MotorTorque = car.Wheels[3].MotorTorque = -1500f;
+        scene.RunSeconds(2f);
+        Vector3 upSlope = -Vector3.Transform(Vector3.UnitZ, along);
+        Assert.True(upSlope.Y > 0f);
+        Assert.True(Vector3.Dot(car.Body.Transform.Position - start, upSlope) > 1f, "the car did not drive off up the slope");
     }
 
     [Fact]
