@@ -31,7 +31,8 @@ internal static class RenderLoadScene
             materials[i].SetFloat(Material.GlossinessProperty, i / 19f);
         }
         Mesh[] shapes = [MeshFactory.Box(new Vector3(1.5f, 2f, 1.5f)), MeshFactory.Cylinder(0.7f, 2f, 16), MeshFactory.Sphere(0.9f, 16, 8), MeshFactory.BevelledBox(new Vector3(1.6f, 1.2f, 1.6f), 0.2f, 2)];
-        Add(host, "Ground", MeshFactory.PlaneGrid(200f, 200f, 10, 10), new Vector3(0f, 0f, 20f), new Material("Ground", new ColorF(0.4f, 0.45f, 0.35f)), isStatic: true);
+        // A flat ground shadows nothing: leaving it out of the depth pass spares the whole map's area.
+        Add(host, "Ground", MeshFactory.PlaneGrid(200f, 200f, 10, 10), new Vector3(0f, 0f, 20f), new Material("Ground", new ColorF(0.4f, 0.45f, 0.35f)), isStatic: true).CastShadows = false;
         for (int i = 0; i < 500; i++)
         {
             var p = new Vector3(-37.5f + (i % 25) * 3f, 1f, -5f + (i / 25) * 3f);
@@ -73,7 +74,7 @@ internal static class RenderLoadScene
         }
     }
 
-    private static void Add(EngineHost host, string name, Mesh mesh, Vector3 position, Material material, bool isStatic)
+    private static MeshRenderer Add(EngineHost host, string name, Mesh mesh, Vector3 position, Material material, bool isStatic)
     {
         SceneObject obj = host.CreateObject(name);
         obj.Transform.Position = position;
@@ -81,5 +82,6 @@ internal static class RenderLoadScene
         r.IsStatic = isStatic;
         r.Mesh = mesh;
         r.Material = material;
+        return r;
     }
 }

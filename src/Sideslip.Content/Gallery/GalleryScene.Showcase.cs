@@ -20,8 +20,9 @@ public static partial class GalleryScene
             MainTexture = TextureFactory.Noise(128, 128, new ColorF(0.20f, 0.33f, 0.12f), new ColorF(0.36f, 0.50f, 0.20f), 8, 4, 5),
             MainTextureScale = new Vector2(12f, 12f),
         };
-        Static(host, "Ground", MeshFactory.Terrain(240f, 240f, 48, 48, static (x, z) => Hills(x, z)), Vector3.Zero, grass);
-        Static(host, "Road", MeshFactory.PlaneGrid(8f, 120f, 1, 12), new Vector3(0f, 0.02f, 0f), asphalt);
+        // Ground and road receive shadows but cast none worth the depth pass's time.
+        Static(host, "Ground", MeshFactory.Terrain(240f, 240f, 48, 48, static (x, z) => Hills(x, z)), Vector3.Zero, grass).GetComponent<MeshRenderer>()!.CastShadows = false;
+        Static(host, "Road", MeshFactory.PlaneGrid(8f, 120f, 1, 12), new Vector3(0f, 0.02f, 0f), asphalt).GetComponent<MeshRenderer>()!.CastShadows = false;
 
         // Row of shapes, each in its own material, from matt plastic to polished metal.
         (string Name, Mesh Mesh)[] shapes =

@@ -14,6 +14,7 @@ public sealed class MeshRenderer : Component
 
     private Mesh? mesh;
     private bool isStatic;
+    private bool castShadows = true;
 
     public Mesh? Mesh
     {
@@ -49,7 +50,18 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    public bool CastShadows { get; set; } = true;
+    public bool CastShadows
+    {
+        get => castShadows;
+        set
+        {
+            castShadows = value;
+            if (isStatic && IsActiveAndEnabled)
+            {
+                Host.Rendering.StaticChanged();
+            }
+        }
+    }
 
     /// <summary>Merged per material with the other static geometry; the object stays put once drawn.</summary>
     public bool IsStatic

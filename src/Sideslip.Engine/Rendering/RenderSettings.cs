@@ -71,8 +71,11 @@ public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
     /// <summary>Metres around the camera that sun shadows cover.</summary>
     public float ShadowDistance { get; set; } = 60f;
 
-    /// <summary>Shadow-map edge in texels for the quality level.</summary>
-    public int ShadowMapSize => qualityLevel switch { 0 => 512, 1 => 1024, _ => 2048 };
+    /// <summary>
+    /// Shadow-map edge in texels for the quality level. The depth pass fills every texel, so on a software
+    /// renderer the map's area costs as much as the screen's: 1024² already has more texels than 1280 × 720.
+    /// </summary>
+    public int ShadowMapSize => qualityLevel switch { 0 => 512, 1 => 768, _ => 1024 };
 
     /// <summary>Point and spot lights lit per pixel for the quality level.</summary>
     public int MaxPixelLights => qualityLevel switch { 0 => 0, 1 => 2, _ => 4 };

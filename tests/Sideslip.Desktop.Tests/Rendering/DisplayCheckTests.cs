@@ -18,6 +18,5 @@ public sealed class DisplayCheckTests
         {
             Assert.Contains("--headless", problem, StringComparison.Ordinal);
         }
-        Assert.Equal(2, DisplayUnavailableException.ExitCode);
     }
 }

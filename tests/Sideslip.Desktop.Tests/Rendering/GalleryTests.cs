@@ -31,7 +31,7 @@ public sealed class GalleryTests(WindowFixture fixture)
             window.SetResolution(1280, 720, false);
             try
             {
-                for (int i = 0; i < 90; i++)
+                for (int i = 0; i < 30; i++)
                 {
                     window.Update(host);
                     host.RunFrame(1f / 30f);

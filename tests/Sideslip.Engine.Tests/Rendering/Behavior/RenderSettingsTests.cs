@@ -26,8 +26,8 @@ public sealed class RenderSettingsTests
 
     [Theory]
     [InlineData(-3, 0, 512, 0.25f)]
-    [InlineData(1, 1, 1024, 0.5f)]
-    [InlineData(9, 2, 2048, 1f)]
+    [InlineData(1, 1, 768, 0.5f)]
+    [InlineData(9, 2, 1024, 1f)]
     public void Quality_levels_clamp_and_set_shadow_resolution_and_particle_budget(int asked, int level, int shadowMap, float budget)
     {
         var host = new EngineHost();
