@@ -9,6 +9,8 @@ namespace Sideslip.Benchmarks.Audio;
 /// <summary>
 /// One second of mix (50 blocks of 20 ms, as the desktop output asks for them) with 32 voices playing the game's
 /// own clips at assorted pitches, half of them placed in the world. The target is under 30 ms: 3 % of one core.
+/// With <see cref="MostlySilent"/> three of every four looping voices play at volume 0, as a car's engine, tyre
+/// and wind layers mostly do; those only move their play position on.
 /// </summary>
 [MemoryDiagnoser]
 public class MixerBenchmarks
@@ -20,6 +22,9 @@ public class MixerBenchmarks
 
     [Params(0, 16)]
     public int OneShots { get; set; }
+
+    [Params(false, true)]
+    public bool MostlySilent { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -37,7 +42,7 @@ public class MixerBenchmarks
             s.Clip = ClipLibrary.Get(names[i % names.Count]);
             s.Loop = true;
             s.Pitch = 0.6f + 1.3f * i / 32f;
-            s.Volume = 0.3f;
+            s.Volume = MostlySilent && i % 4 != 0 ? 0f : 0.3f;
             s.Spatial = i % 2 == 0;
             s.Play();
         }
