@@ -10,7 +10,7 @@ namespace Sideslip.Benchmarks.Maps;
 /// the frame clock, from scene load to exit. Target: at most 1 s, steady frames allocating nothing.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 4, iterationCount: 6)]
 public class ArenaDriveBenchmarks
 {
     private string[] args = [];
