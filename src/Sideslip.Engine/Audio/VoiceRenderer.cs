@@ -50,12 +50,27 @@ internal static class VoiceRenderer
         return true;
     }
 
+    /// <summary>
+    /// Moves the position on by <paramref name="frames"/> steps, bit for bit as the rendering loop does. While the
+    /// position stays within one binary order of magnitude [2^e, 2^(e+1)), every <c>pos += step</c> rounds the
+    /// same way: it adds <paramref name="step"/> rounded to that range's spacing, unless the step lies exactly
+    /// halfway (then rounding depends on the position and the steps are taken one by one). So whole runs of
+    /// steps that neither leave the range nor reach the end of the clip are one exact multiply and add.
+    /// </summary>
     private static bool Advance(ref double position, double step, bool loop, int n, int frames)
     {
         double pos = position;
-        for (int f = 0; f < frames; f++)
+        int f = 0;
+        while (f < frames)
         {
+            int run = StepsWithinRange(pos, step, n, frames - f - 1);
+            if (run > 0)
+            {
+                pos += run * RoundedStep(pos, step);
+                f += run;
+            }
             pos += step;
+            f++;
             if (pos >= n)
             {
                 if (!loop)
@@ -68,5 +83,50 @@ internal static class VoiceRenderer
         }
         position = pos;
         return true;
+    }
+
+    /// <summary>The spacing of doubles in the range holding <paramref name="pos"/> (a positive normal number).</summary>
+    private static double Spacing(double pos) => Math.ScaleB(1.0, Math.ILogB(pos) - 52);
+
+    private static double RoundedStep(double pos, double step)
+    {
+        double u = Spacing(pos);
+        return Math.Round(step / u) * u;
+    }
+
+    /// <summary>
+    /// How many of the next steps (at most <paramref name="limit"/>) can be taken as one: each stays below the
+    /// top of the position's range and below <paramref name="n"/>, and the step does not round by a tie. 0 when
+    /// unsure; the caller then takes a single ordinary step.
+    /// </summary>
+    private static int StepsWithinRange(double pos, double step, int n, int limit)
+    {
+        if (limit <= 0 || !(pos >= 1.0) || !(pos < n) || !(step > 0) || !double.IsFinite(step))
+        {
+            return 0;
+        }
+        double u = Spacing(pos);
+        double q = step / u;
+        if (q - Math.Floor(q) == 0.5)
+        {
+            return 0;
+        }
+        double r = Math.Round(q) * u;
+        if (r <= 0)
+        {
+            // The step is under half the spacing: the position cannot move at all.
+            return limit;
+        }
+        double top = Math.ScaleB(1.0, Math.ILogB(pos) + 1);
+        double estimate = Math.Min((top - pos - step) / r, (n - pos) / r - 1.0) - 1.0;
+        if (!(estimate >= 1.0))
+        {
+            return 0;
+        }
+        int k = (int)Math.Min(estimate, limit);
+        // Exact checks (every value here is a multiple of the spacing below the top): step k − 1 starts below
+        // top − step, and the position after k steps is still inside the clip.
+        double last = pos + (k - 1) * r;
+        return top - last > step && pos + k * r < n ? k : 0;
     }
 }

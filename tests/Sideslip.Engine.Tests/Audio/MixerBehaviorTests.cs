@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Diagnostics;
 
@@ -347,6 +348,12 @@ public class MixerBehaviorTests
     [InlineData(1.9999997, true, 4095.5)]
     [InlineData(1.3, false, 3000.0)]
     [InlineData(0.61, false, 0.0)]
+    [InlineData(1.0, true, 4095.0)]
+    [InlineData(1.0000000000004547, true, 2500.0)]
+    [InlineData(1.0000000000002274, false, 2100.0)]
+    [InlineData(1.0000000000002274, true, 3000.0000000000005)]
+    [InlineData(1e-14, true, 3000.0)]
+    [InlineData(3.999, true, 0.75)]
     public void A_silent_voice_moves_on_exactly_as_a_heard_one(double step, bool loop, double start)
     {
         // The mixer skips the arithmetic of voices at zero gain; when one is heard again it must be at the very
@@ -367,5 +374,31 @@ public class MixerBehaviorTests
             }
         }
         Assert.True(loop, "a non-looping voice of this length ends within the blocks");
+    }
+
+    [Fact]
+    public void A_silent_voice_keeps_step_with_a_heard_one_for_any_clip_place_and_pitch()
+    {
+        var output = new float[2 * 960];
+        Gen.Select(Gen.Int[2, 70_000], Gen.Double[0.0, 0.999], Gen.Double[0.001, 4.0], Gen.Bool).Sample((n, at, step, loop) =>
+        {
+            var samples = new float[n];
+            double silent = at * n;
+            double heard = silent;
+            for (int block = 0; block < 4; block++)
+            {
+                bool silentAlive = VoiceRenderer.Render(samples, ref silent, step, loop, output, 0f, 0f, 0f, 0f);
+                bool heardAlive = VoiceRenderer.Render(samples, ref heard, step, loop, output, 1f, 1f, 1f, 1f);
+                if (silentAlive != heardAlive || BitConverter.DoubleToInt64Bits(silent) != BitConverter.DoubleToInt64Bits(heard))
+                {
+                    return false;
+                }
+                if (!heardAlive)
+                {
+                    return true;
+                }
+            }
+            return true;
+        }, iter: 2000);
     }
 }
