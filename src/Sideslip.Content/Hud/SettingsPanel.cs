@@ -32,7 +32,7 @@ public static class SettingsPanel
 
     public const float FarthestView = 1000f;
 
-    private static readonly Vector2 PanelSize = new(1060f, 560f);
+    private static readonly Vector2 PanelSize = new(1120f, 500f);
     private const float RowHeight = 62f;
     private const float FirstRow = -112f;
 
@@ -53,11 +53,11 @@ public static class SettingsPanel
         close.Color = HudKit.Accent;
 
         const float left = 40f;
-        const float right = (1060f * 0.5f) + 20f;
+        const float right = (1120f * 0.5f) + 20f;
 
         Row(panel, "Frame Rate Label", "FRAME RATE", left, 0);
-        Toggle sixty = Switch(panel, "Frame Rate 60 Toggle", "60 FPS", left + 200f, 0, 130f);
-        Toggle thirty = Switch(panel, "Frame Rate 30 Toggle", "30 FPS", left + 340f, 0, 130f);
+        Toggle sixty = Switch(panel, "Frame Rate 60 Toggle", "60 FPS", left + 220f, 0, 120f);
+        Toggle thirty = Switch(panel, "Frame Rate 30 Toggle", "30 FPS", left + 350f, 0, 120f);
         // Exactly one of the two is on: turning either on or off goes through the controller's toggle text.
         sixty.OnValueChanged.AddListener(on => m.GetKeyToggle(on ? "Frame Rate 60" : "Frame Rate 30"));
         thirty.OnValueChanged.AddListener(on => m.GetKeyToggle(on ? "Frame Rate 30" : "Frame Rate 60"));
@@ -70,9 +70,9 @@ public static class SettingsPanel
         Row(panel, "Distance Label", "DISTANCE", left, 3);
         m.distance = Bar(panel, "Distance Slider", left, 3, NearestView, FarthestView, wholeNumbers: true);
         Row(panel, "Shadows Label", "SHADOWS", left, 4);
-        m.shadow = Switch(panel, "Shadows Toggle", "", left + 200f, 4, 60f);
+        m.shadow = Switch(panel, "Shadows Toggle", "", left + 220f, 4, 60f);
         Row(panel, "Driver Label", "DRIVER FIGURE", left, 5);
-        m.interaction = Switch(panel, "Driver Figure Toggle", "", left + 200f, 5, 60f);
+        m.interaction = Switch(panel, "Driver Figure Toggle", "", left + 220f, 5, 60f);
 
         Row(panel, "Quality Label", "QUALITY", right, 0);
         m.graphic = Choice(panel, "Quality Dropdown", right, 0, QualityOptions);
@@ -104,7 +104,7 @@ public static class SettingsPanel
 
     private static void Row(SceneObject panel, string name, string caption, float x, int row)
     {
-        Text label = HudKit.Label(panel, name, caption, HudKit.TopLeft, RowAt(x, row), new Vector2(190f, 44f), 20);
+        Text label = HudKit.Label(panel, name, caption, HudKit.TopLeft, RowAt(x, row), new Vector2(214f, 44f), 19);
         label.Alignment = TextAlignment.MiddleLeft;
     }
 
@@ -125,7 +125,7 @@ public static class SettingsPanel
     private static Slider Bar(SceneObject panel, string name, float x, int row, float min, float max, bool wholeNumbers)
     {
         Slider slider = panel.CreateChild(name).AddComponent<Slider>();
-        slider.Place(HudKit.TopLeft, RowAt(x + 200f, row) + new Vector2(0f, -12f), new Vector2(270f, 20f));
+        slider.Place(HudKit.TopLeft, RowAt(x + 220f, row) + new Vector2(0f, -12f), new Vector2(270f, 20f));
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = wholeNumbers;
@@ -140,7 +140,7 @@ public static class SettingsPanel
     private static Dropdown Choice(SceneObject panel, string name, float x, int row, string[] options)
     {
         Dropdown dropdown = panel.CreateChild(name).AddComponent<Dropdown>();
-        dropdown.Place(HudKit.TopLeft, RowAt(x + 200f, row) + new Vector2(0f, -2f), new Vector2(270f, 40f));
+        dropdown.Place(HudKit.TopLeft, RowAt(x + 220f, row) + new Vector2(0f, -2f), new Vector2(270f, 40f));
         dropdown.Color = HudKit.Key with { A = 1f };
         dropdown.ListColor = ListBack;
         dropdown.ItemTextColor = HudKit.Ink;

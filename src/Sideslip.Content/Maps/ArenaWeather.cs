@@ -14,11 +14,13 @@ namespace Sideslip.Content.Maps;
 /// </summary>
 public static class ArenaWeather
 {
-    /// <summary>Side of the square the rain and snow start over, metres.</summary>
+    /// <summary>Sides of the squares the rain and the snow start over, metres.</summary>
     public const float Spread = 44f;
 
+    public const float SnowSpread = 64f;
+
     public const int MaxRainDrops = 1400;
-    public const int MaxSnowFlakes = 2400;
+    public const int MaxSnowFlakes = 4000;
 
     private static Texture? streak;
     private static Texture? flake;
@@ -40,7 +42,7 @@ public static class ArenaWeather
     private static SceneObject Rain(EngineHost host)
     {
         SceneObject rain = host.CreateObject("Rain Effect");
-        ParticleEffect e = Falling(rain);
+        ParticleEffect e = Falling(rain, Spread, lead: 0.45f);
         e.MaxParticles = MaxRainDrops;
         e.EmissionRate = 2000f;
         e.Lifetime = 0.62f;
@@ -57,19 +59,20 @@ public static class ArenaWeather
         return rain;
     }
 
-    // Soft flakes drifting down slowly and a little sideways.
+    // Soft flakes drifting down and a little sideways, over a wider square than the rain: they fall slowly, so
+    // a moving car would otherwise leave them all behind.
     private static SceneObject Snow(EngineHost host)
     {
         SceneObject snow = host.CreateObject("Snow Effect");
-        ParticleEffect e = Falling(snow);
+        ParticleEffect e = Falling(snow, SnowSpread, lead: 2.2f);
         e.MaxParticles = MaxSnowFlakes;
-        e.EmissionRate = 420f;
-        e.Lifetime = 5.5f;
-        e.StartSpeed = 1.35f;
+        e.EmissionRate = 1300f;
+        e.Lifetime = 2.9f;
+        e.StartSpeed = 2.6f;
         e.SpeedJitter = 0.4f;
         e.GravityScale = 0f;
-        e.StartSize = 0.24f;
-        e.EndSize = 0.2f;
+        e.StartSize = 0.26f;
+        e.EndSize = 0.22f;
         e.StartColor = new ColorF(1f, 1f, 1f, 0.95f);
         e.EndColor = new ColorF(1f, 1f, 1f, 0.6f);
         e.ConeAngle = 22f;
@@ -78,12 +81,15 @@ public static class ArenaWeather
         return snow;
     }
 
-    private static ParticleEffect Falling(SceneObject obj)
+    // The controller moves the object; its child emits, led ahead along the way the object moves.
+    private static ParticleEffect Falling(SceneObject obj, float spread, float lead)
     {
-        ParticleEffect e = obj.AddComponent<ParticleEffect>();
+        SceneObject emitter = obj.CreateChild("Emitter");
+        emitter.AddComponent<WeatherLead>().leadTime = lead;
+        ParticleEffect e = emitter.AddComponent<ParticleEffect>();
         // Effects emit along their forward axis: turn it down. The emitter box's x and y then lie flat.
         e.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        e.EmitterSize = new Vector3(Spread, Spread, 0.5f);
+        e.EmitterSize = new Vector3(spread, spread, 0.5f);
         e.Looping = true;
         e.PlayOnCreate = true;
         return e;

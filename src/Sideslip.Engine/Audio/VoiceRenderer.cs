@@ -13,6 +13,12 @@ internal static class VoiceRenderer
     {
         int n = samples.Length;
         int frames = output.Length / 2;
+        if (fromLeft == 0f && fromRight == 0f && toLeft == 0f && toRight == 0f)
+        {
+            // Silent: adding zeros changes no sample, so only the play position moves on, step by step exactly
+            // as below, so the voice is where it should be when it is heard again.
+            return Advance(ref position, step, loop, n, frames);
+        }
         float dl = (toLeft - fromLeft) / frames;
         float dr = (toRight - fromRight) / frames;
         double pos = position;
@@ -29,6 +35,26 @@ internal static class VoiceRenderer
             float gr = fromRight + dr * (f + 1);
             output[2 * f] += s * gl;
             output[2 * f + 1] += s * gr;
+            pos += step;
+            if (pos >= n)
+            {
+                if (!loop)
+                {
+                    position = pos;
+                    return false;
+                }
+                pos %= n;
+            }
+        }
+        position = pos;
+        return true;
+    }
+
+    private static bool Advance(ref double position, double step, bool loop, int n, int frames)
+    {
+        double pos = position;
+        for (int f = 0; f < frames; f++)
+        {
             pos += step;
             if (pos >= n)
             {

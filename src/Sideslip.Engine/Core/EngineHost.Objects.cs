@@ -96,8 +96,9 @@ public sealed partial class EngineHost
                 into.Add(c);
             }
         }
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             CollectInHierarchyOrder(child.SceneObject, wanted, into);
         }
     }
@@ -320,8 +321,9 @@ public sealed partial class EngineHost
         {
             return obj;
         }
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             SceneObject? found = FindWithTag(child.SceneObject, tag);
             if (found is not null)
             {
@@ -389,8 +391,9 @@ public sealed partial class EngineHost
             return;
         }
         visit(obj);
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             Walk(child.SceneObject, visit, includeInactive);
         }
     }

@@ -165,8 +165,9 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -184,8 +185,9 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }

@@ -42,7 +42,7 @@ public class ArenaWeatherTests
         foreach (var effect in m.weatherEffects.Where(e => e.ActiveSelf))
         {
             Assert.True(Vector3.Distance(above, effect.Transform.Position) < 1e-3f);
-            Assert.True(effect.GetComponent<ParticleEffect>()!.ParticleCount > 0);
+            Assert.True(effect.GetComponentInChildren<ParticleEffect>(includeInactive: true)!.ParticleCount > 0);
         }
     }
 
@@ -52,8 +52,8 @@ public class ArenaWeatherTests
         var arena = new ArenaFixture();
         MainManager m = arena.Manager;
         m.currentWeather = MainManager.WeatherType.Mixed;
-        var rain = m.weatherEffects[0].GetComponent<ParticleEffect>()!;
-        var snow = m.weatherEffects[1].GetComponent<ParticleEffect>()!;
+        var rain = m.weatherEffects[0].GetComponentInChildren<ParticleEffect>(includeInactive: true)!;
+        var snow = m.weatherEffects[1].GetComponentInChildren<ParticleEffect>(includeInactive: true)!;
         int rainPeak = 0;
         int snowPeak = 0;
         for (int i = 0; i < 400; i++)

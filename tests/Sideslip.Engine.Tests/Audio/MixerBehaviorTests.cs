@@ -340,4 +340,32 @@ public class MixerBehaviorTests
         var e = Assert.Throws<ArgumentException>(() => rig.Mixer.Mix(new float[3]));
         Assert.Contains("even number", e.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(1.0, true, 0.0)]
+    [InlineData(0.7324681, true, 3.25)]
+    [InlineData(1.9999997, true, 4095.5)]
+    [InlineData(1.3, false, 3000.0)]
+    [InlineData(0.61, false, 0.0)]
+    public void A_silent_voice_moves_on_exactly_as_a_heard_one(double step, bool loop, double start)
+    {
+        // The mixer skips the arithmetic of voices at zero gain; when one is heard again it must be at the very
+        // position (bit for bit) it would have reached had it been mixed all along.
+        float[] samples = AudioRig.Sine(300f, amplitude: 0.5f).Samples[..4096];
+        var output = new float[2 * 960];
+        double silent = start;
+        double heard = start;
+        for (int block = 0; block < 12; block++)
+        {
+            bool silentAlive = VoiceRenderer.Render(samples, ref silent, step, loop, output, 0f, 0f, 0f, 0f);
+            bool heardAlive = VoiceRenderer.Render(samples, ref heard, step, loop, output, 0.5f, 0.5f, 0.5f, 0.5f);
+            Assert.Equal(heardAlive, silentAlive);
+            Assert.Equal(BitConverter.DoubleToInt64Bits(heard), BitConverter.DoubleToInt64Bits(silent));
+            if (!heardAlive)
+            {
+                return;
+            }
+        }
+        Assert.True(loop, "a non-looping voice of this length ends within the blocks");
+    }
 }
