@@ -22,7 +22,7 @@ public class RenderFrameBenchmarks
     private EngineHost host = null!;
     private EngineHost empty = null!;
 
-    [Params("shadows off, no AA", "shadows on, 4x AA")]
+    [Params("shadows off, no AA", "shadows on, no AA", "shadows on, 4x AA")]
     public string Settings { get; set; } = "";
 
     [GlobalSetup]
@@ -35,13 +35,14 @@ public class RenderFrameBenchmarks
         renderer.PaintUi = painter.Draw;
         host = new EngineHost();
         RenderLoadScene.Build(host);
-        bool heavy = Settings.StartsWith("shadows on", StringComparison.Ordinal);
-        host.Rendering.Shadows = heavy;
-        host.Rendering.AntiAliasing = heavy ? 4 : 0;
+        bool shadows = Settings.StartsWith("shadows on", StringComparison.Ordinal);
+        int samples = Settings.EndsWith("4x AA", StringComparison.Ordinal) ? 4 : 0;
+        host.Rendering.Shadows = shadows;
+        host.Rendering.AntiAliasing = samples;
         empty = new EngineHost();
         empty.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
-        empty.Rendering.Shadows = heavy;
-        empty.Rendering.AntiAliasing = heavy ? 4 : 0;
+        empty.Rendering.Shadows = shadows;
+        empty.Rendering.AntiAliasing = samples;
         // Long enough for the smoke to reach its 2,000 live particles.
         for (int i = 0; i < 150; i++)
         {

@@ -34,14 +34,16 @@ internal static class Speedometer
         dial.Shape = ImageShape.Ellipse;
         SceneObject d = dial.SceneObject;
 
-        // The scale runs clockwise from the needle's idle angle to its full-revs angle; the needle's rest
-        // direction (z 0) points straight down, so an arc starting at the bottom is turned by the idle angle.
+        // The scale runs clockwise from the needle's idle angle to its full-revs angle. The needle's own rest
+        // direction (z 0) is turned from straight down by half the gap the sweep leaves, so the scale stands
+        // upright with its gap at the bottom, where the speed is written.
         float sweep = IdleAngle - FullAngle;
-        Arc(d, "Rev Scale", IdleAngle, sweep, Scale);
-        Arc(d, "Red Line", IdleAngle - (sweep * 0.85f), sweep * 0.15f, RedLine);
+        float rest = -IdleAngle - ((360f - sweep) * 0.5f);
+        Arc(d, "Rev Scale", IdleAngle + rest, sweep, Scale);
+        Arc(d, "Red Line", IdleAngle + rest - (sweep * 0.85f), sweep * 0.15f, RedLine);
         for (int i = 0; i <= MajorTicks; i++)
         {
-            float angle = IdleAngle - (sweep * i / MajorTicks);
+            float angle = IdleAngle + rest - (sweep * i / MajorTicks);
             Tick(d, "Tick " + Number(i), angle, new Vector2(4f, 14f), i >= 7 ? RedLine : HudKit.Ink);
             Vector2 at = Direction(angle) * (ScaleRadius - 26f);
             Text figure = HudKit.Label(d, "Rev Figure " + Number(i), Number(i), HudKit.Center, at, new Vector2(28f, 22f), 16);
@@ -51,14 +53,18 @@ internal static class Speedometer
                 Tick(d, "Minor Tick " + Number(i), angle - (sweep * 0.5f / MajorTicks), new Vector2(2f, 8f), Scale);
             }
         }
-        HudKit.Label(d, "Rev Unit", "x1000 rpm", HudKit.Center, new Vector2(0f, 30f), new Vector2(120f, 18f), 12).Color = Scale;
+        HudKit.Label(d, "Rev Unit", "x1000 rpm", HudKit.Center, new Vector2(0f, 34f), new Vector2(120f, 18f), 12).Color = Scale;
 
-        Image needle = HudKit.Picture(d, "RPM Needle", HudKit.Center, Vector2.Zero, new Vector2(6f, ScaleRadius - 4f), Needle);
-        needle.Pivot = new Vector2(0.5f, 1f);
-        needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, IdleAngle);
-        m.RPMNeedle = needle;
-        Image hub = HudKit.Picture(d, "Needle Hub", HudKit.Center, Vector2.Zero, new Vector2(20f, 20f), new ColorF(0.2f, 0.21f, 0.24f, 1f));
+        // The controller turns the hub; the needle rides on it at the rest offset.
+        Image hub = HudKit.Picture(d, "RPM Needle", HudKit.Center, Vector2.Zero, new Vector2(20f, 20f), new ColorF(0.2f, 0.21f, 0.24f, 1f));
         hub.Shape = ImageShape.Ellipse;
+        hub.Transform.LocalEulerAngles = new Vector3(0f, 0f, IdleAngle);
+        m.RPMNeedle = hub;
+        Image needle = HudKit.Picture(hub.SceneObject, "Needle", HudKit.Center, Vector2.Zero, new Vector2(6f, ScaleRadius - 4f), Needle);
+        needle.Pivot = new Vector2(0.5f, 1f);
+        needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, rest);
+        Image cap = HudKit.Picture(hub.SceneObject, "Needle Cap", HudKit.Center, Vector2.Zero, new Vector2(14f, 14f), new ColorF(0.3f, 0.31f, 0.34f, 1f));
+        cap.Shape = ImageShape.Ellipse;
 
         // The controller takes the three digit labels from this holder's children 0, 1 and 2.
         SceneObject digits = d.CreateChild("Speed Digits");
@@ -66,9 +72,9 @@ internal static class Speedometer
         string[] places = ["Speed Hundreds", "Speed Tens", "Speed Ones"];
         for (int i = 0; i < places.Length; i++)
         {
-            HudKit.Label(digits, places[i], "0", HudKit.Center, new Vector2((i - 1) * 25f, -46f), new Vector2(26f, 44f), 38);
+            HudKit.Label(digits, places[i], "0", HudKit.Center, new Vector2((i - 1) * 24f, -52f), new Vector2(26f, 44f), 38);
         }
-        HudKit.Label(d, "Speed Unit", "km/h", HudKit.Center, new Vector2(0f, -76f), new Vector2(80f, 20f), 14).Color = Scale with { A = 0.9f };
+        HudKit.Label(d, "Speed Unit", "km/h", HudKit.Center, new Vector2(0f, -82f), new Vector2(80f, 20f), 14).Color = Scale with { A = 0.9f };
 
         Image gearBox = HudKit.Picture(d, "Gear Box", HudKit.Center, new Vector2((Diameter * 0.5f) + 38f, -36f), new Vector2(60f, 68f), Face);
         HudKit.Label(gearBox.SceneObject, "Gear Caption", "GEAR", HudKit.TopCenter, new Vector2(0f, -2f), new Vector2(60f, 16f), 12).Color = Scale;

@@ -31,7 +31,9 @@ public static class ArenaGrass
     {
         var grass = MapPieces.Paint("Grass", ColorF.White, turf ??= Turf(), new Vector2(Width / 4f, Length / 4f));
         int n = 0;
-        for (float z = -470f; z < 500f; z += Length + 20f)
+        // From just ahead of the start to short of the north tyre wall, with a 20 m gap between patches.
+        float half = ArenaMap.HalfExtent.Y;
+        for (float z = -half + 70f; z + Length <= half - 50f; z += Length + 20f)
         {
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {

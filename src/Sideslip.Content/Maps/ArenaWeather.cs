@@ -20,7 +20,7 @@ public static class ArenaWeather
     public const float SnowSpread = 64f;
 
     public const int MaxRainDrops = 1400;
-    public const int MaxSnowFlakes = 4000;
+    public const int MaxSnowFlakes = 3000;
 
     private static Texture? streak;
     private static Texture? flake;
@@ -66,7 +66,7 @@ public static class ArenaWeather
         SceneObject snow = host.CreateObject("Snow Effect");
         ParticleEffect e = Falling(snow, SnowSpread, lead: 2.2f);
         e.MaxParticles = MaxSnowFlakes;
-        e.EmissionRate = 1300f;
+        e.EmissionRate = 1000f;
         e.Lifetime = 2.9f;
         e.StartSpeed = 2.6f;
         e.SpeedJitter = 0.4f;

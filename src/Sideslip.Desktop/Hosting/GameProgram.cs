@@ -6,6 +6,7 @@ using Sideslip.Desktop.Window;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Prefs;
+using Sideslip.Game.State;
 using Sideslip.Engine.Services;
 
 namespace Sideslip.Desktop.Hosting;
@@ -21,7 +22,9 @@ internal static class GameProgram
     public const int Failed = 1;
     public const int UsageError = 2;
 
-    private static readonly string[] DefaultScenes = ["Start", "Arena"];
+    private const string StartSceneName = "Start";
+
+    private static readonly string[] DefaultScenes = [StartSceneName, "Arena"];
 
     /// <param name="addContent">Extra scenes for tests, registered after the game's own.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent = null)
@@ -96,6 +99,12 @@ internal static class GameProgram
 
         void StartScene()
         {
+            if (!host.Scenes.IsRegistered(StartSceneName))
+            {
+                // The start scene writes the first-run settings; until a game has one, the first drive must not
+                // find music, sound and the screen size at zero.
+                FirstRunValues.WriteOnFirstStart(host.Prefs, host.Screen.Width, host.Screen.Height);
+            }
             host.Scenes.LoadNow(scene);
             if (trace is not null)
             {
@@ -119,8 +128,9 @@ internal static class GameProgram
         }
         catch (DisplayUnavailableException e)
         {
+            // Like a bad option, this is the caller's set-up to fix, not a fault of the game.
             stderr.WriteLine($"sideslip: {e.Message}");
-            return Failed;
+            return UsageError;
         }
         finally
         {

@@ -54,7 +54,7 @@ internal sealed unsafe class GpuAssets : IDisposable
             {
                 Raylib.UpdateTexture(gpu.Handle, p);
             }
-            if (texture.Filter == Engine.Rendering.TextureFilter.Trilinear)
+            if (texture.Filter == Engine.Rendering.TextureFilter.Smooth)
             {
                 Raylib.GenTextureMipmaps(ref gpu.Handle);
             }
@@ -191,7 +191,7 @@ internal sealed unsafe class GpuAssets : IDisposable
             var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             handle = Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Filter == Engine.Rendering.TextureFilter.Trilinear)
+        if (texture.Filter == Engine.Rendering.TextureFilter.Smooth)
         {
             Raylib.GenTextureMipmaps(ref handle);
             // Bilinear within the nearest mip level: half the texel reads of trilinear, which a software renderer feels.

@@ -346,16 +346,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         LastDrawCalls++;
     }
 
-    private readonly Dictionary<string, int> skyLocs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> uniformLocations = new(StringComparer.Ordinal);
 
     private void SetVec3(Shader shader, string name, ColorF c) => SetVec3(shader, name, new Vector3(c.R, c.G, c.B));
 
     private void SetVec3(Shader shader, string name, Vector3 v)
     {
-        if (!skyLocs.TryGetValue(name, out int loc))
+        if (!uniformLocations.TryGetValue(name, out int loc))
         {
             loc = Raylib.GetShaderLocation(shader, name);
-            skyLocs[name] = loc;
+            uniformLocations[name] = loc;
         }
         Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
     }

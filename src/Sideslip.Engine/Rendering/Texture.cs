@@ -29,7 +29,7 @@ public sealed class Texture
     /// <summary>RGBA bytes, row by row from the top.</summary>
     public byte[] Pixels { get; }
 
-    public TextureFilter Filter { get; set; } = TextureFilter.Trilinear;
+    public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
 
     /// <summary>Incremented by <see cref="Apply"/>, so the renderer knows when to upload again.</summary>
     public int Version { get; private set; }

@@ -6,6 +6,6 @@ public enum TextureFilter
     /// <summary>Nearest texel: crisp pixel art and masks.</summary>
     Point,
 
-    /// <summary>Blended texels with mipmaps: the default for surfaces seen at a distance.</summary>
-    Trilinear,
+    /// <summary>Blended texels from mipmaps: the default for surfaces seen at a distance.</summary>
+    Smooth,
 }

@@ -1,3 +1,5 @@
+using Sideslip.Engine.Prefs;
+
 namespace Sideslip.Game.State;
 
 /// <summary>
@@ -44,5 +46,29 @@ public static class FirstRunValues
         }
         entries.Add(new(StoredKeys.StartManager, StoredKind.Int, 1));
         return entries;
+    }
+
+    /// <summary>
+    /// Writes every first-run entry unless an earlier first start completed ("Start Manager" is 1); true when it
+    /// wrote them. Values already stored by an interrupted first start are written again.
+    /// </summary>
+    public static bool WriteOnFirstStart(PreferenceStore prefs, int screenWidth, int screenHeight)
+    {
+        if (prefs.GetInt(StoredKeys.StartManager) == 1)
+        {
+            return false;
+        }
+        foreach (StoredEntry entry in Entries(screenWidth, screenHeight))
+        {
+            if (entry.Kind == StoredKind.Int)
+            {
+                prefs.SetInt(entry.Key, (int)entry.FirstRun);
+            }
+            else
+            {
+                prefs.SetFloat(entry.Key, entry.FirstRun);
+            }
+        }
+        return true;
     }
 }

@@ -76,7 +76,12 @@ public class ArenaWeatherTests
     {
         var arena = new ArenaFixture();
         MainManager m = arena.Manager;
-        m.target!.Transform.Position = new Vector3(31f, 0.8f, -420f);
+        // 30 m into the east verge of the first row, heading along it.
+        var patch = arena.Host.FindByName("Grass Patch 2")!;
+        Vector3 centre = patch.Transform.Position;
+        float length = patch.GetComponent<BoxCollider>()!.Size.Z;
+        Assert.True(centre.X > 0f);
+        m.target!.Transform.Position = new Vector3(centre.X, 0.8f, centre.Z - (length * 0.5f) + 30f);
         m.mobileController = true;
         m.ControllerChoise = MainManager.ControllerType.Buttons;
         m.GeyKeyInquiry("Ignition");

@@ -162,4 +162,23 @@ public sealed class SceneRendererTests(WindowFixture fixture)
         scene.Draw(fixture);
         Assert.Equal(2, scene.Host.Rendering.EffectiveAntiAliasing);
     }
+
+    [DisplayFact]
+    public void Multisampling_blends_the_edges_of_objects()
+    {
+        int EdgeShades(int samples)
+        {
+            var scene = new TestScene();
+            scene.Camera.DrawSky = false;
+            scene.Camera.ClearColor = ColorF.Black;
+            scene.Host.Rendering.AntiAliasing = samples;
+            SceneObject cube = scene.Add("Cube", MeshFactory.Cube(), new Vector3(0f, 0.5f, 5f), new Material("Red", ColorF.Red) { Mode = MaterialMode.Unlit }).SceneObject;
+            cube.Transform.EulerAngles = new Vector3(0f, 0f, 20f);
+            Frame f = scene.Draw(fixture, $"aa-{samples}");
+            return new HashSet<ColorF>(Enumerable.Range(0, f.Height / 2).SelectMany(y => Enumerable.Range(0, f.Width).Select(x => f.At(x, y)))).Count;
+        }
+        int hard = EdgeShades(0);
+        int smooth = EdgeShades(2);
+        Assert.True(smooth >= hard + 2, $"{hard} shades without samples, {smooth} with 2 (half-covered edge pixels)");
+    }
 }

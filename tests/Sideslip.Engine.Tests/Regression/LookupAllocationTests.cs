@@ -21,12 +21,19 @@ public class LookupAllocationTests
             Assert.Null(host.FindWithTag("Player"));
             Assert.Null(root.GetComponentInChildren<Marker>());
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // Some window of 100 searches allocates nothing: the runtime's own one-off work (recompiling a hot method)
+        // may land in an early window, an allocation per search would show in every one.
+        var windows = new List<long>();
+        for (int w = 0; w < 10 && (windows.Count == 0 || windows[^1] != 0); w++)
         {
-            host.FindWithTag("Player");
-            root.GetComponentInChildren<Marker>();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                host.FindWithTag("Player");
+                root.GetComponentInChildren<Marker>();
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 searches: {string.Join(", ", windows)}");
     }
 }

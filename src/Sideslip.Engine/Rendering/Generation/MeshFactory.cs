@@ -28,6 +28,10 @@ public static partial class MeshFactory
         var builder = new MeshBuilder();
         ReadOnlySpan<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         ReadOnlySpan<Vector3> uAxes = [Vector3.UnitY, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitX, Vector3.UnitY];
+        // Texture axes per face as seen from outside: u to the viewer's right, v down (texture rows run from the
+        // top); the top face reads with +z up the picture.
+        ReadOnlySpan<Vector3> texU = [Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitX];
+        ReadOnlySpan<Vector3> texV = [-Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitY, -Vector3.UnitY];
         for (int f = 0; f < 6; f++)
         {
             Vector3 n = normals[f];
@@ -38,6 +42,9 @@ public static partial class MeshFactory
             float hn = Vector3.Dot(Vector3.Abs(n), half);
             float[] su = Samples(hu, b, steps);
             float[] sv = Samples(hv, b, steps);
+            Vector3 tu = texU[f], tv = texV[f];
+            float spanU = 2f * MathF.Max(Vector3.Dot(Vector3.Abs(tu), half), 1e-6f);
+            float spanV = 2f * MathF.Max(Vector3.Dot(Vector3.Abs(tv), half), 1e-6f);
             builder.Grid(su.Length - 1, sv.Length - 1, (i, j) =>
             {
                 Vector3 p = n * hn + u * su[i] + v * sv[j];
@@ -45,7 +52,7 @@ public static partial class MeshFactory
                 Vector3 d = p - clamped;
                 Vector3 normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : n;
                 Vector3 pos = b > 0f ? clamped + normal * b : p;
-                var uv = new Vector2((su[i] + hu) / (2f * hu), (sv[j] + hv) / (2f * hv));
+                var uv = new Vector2(Vector3.Dot(p, tu) / spanU + 0.5f, Vector3.Dot(p, tv) / spanV + 0.5f);
                 return (pos, normal, uv);
             });
         }

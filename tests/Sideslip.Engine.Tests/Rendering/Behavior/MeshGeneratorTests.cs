@@ -90,6 +90,22 @@ public sealed class MeshGeneratorTests
         Assert.Equal(triangles, mesh.TriangleCount);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -1f, 1f, 1f, -1f)]
+    [InlineData(0f, 0f, 1f, -1f, 1f, 1f)]
+    [InlineData(1f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(-1f, 0f, 0f, -1f, 1f, -1f)]
+    [InlineData(0f, 1f, 0f, 1f, 1f, 1f)]
+    public void Box_faces_read_upright_and_unmirrored_from_outside(float nx, float ny, float nz, float x, float y, float z)
+    {
+        // The corner (x, y, z) of the face with normal n is its top-right as seen from outside: UV (1, 0).
+        Mesh box = MeshFactory.Box(new Vector3(2f));
+        var normal = new Vector3(nx, ny, nz);
+        var corner = new Vector3(x, y, z);
+        int match = Enumerable.Range(0, box.VertexCount).Single(k => Vector3.Distance(box.Vertices[k], corner) < 1e-4f && Vector3.Distance(box.Normals[k], normal) < 1e-4f);
+        Assert.Equal(new Vector2(1f, 0f), box.Uvs[match]);
+    }
+
     [Fact]
     public void Terrain_normals_follow_the_slope_of_the_height_field()
     {
