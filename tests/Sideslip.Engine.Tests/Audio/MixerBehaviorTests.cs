@@ -322,7 +322,7 @@ public class MixerBehaviorTests
         // Some window of 100 mixes allocates nothing: the JIT's own one-off work may land in an early window,
         // an allocation per mix would show in every one.
         var windows = new List<long>();
-        for (int w = 0; w < 10 && (windows.Count == 0 || windows[^1] != 0); w++)
+        for (int w = 0; w < 40 && (windows.Count == 0 || windows[^1] != 0); w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)

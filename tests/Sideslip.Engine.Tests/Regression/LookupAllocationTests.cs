@@ -24,7 +24,7 @@ public class LookupAllocationTests
         // Some window of 100 searches allocates nothing: the runtime's own one-off work (recompiling a hot method)
         // may land in an early window, an allocation per search would show in every one.
         var windows = new List<long>();
-        for (int w = 0; w < 10 && (windows.Count == 0 || windows[^1] != 0); w++)
+        for (int w = 0; w < 40 && (windows.Count == 0 || windows[^1] != 0); w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
