@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Effects;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
@@ -45,15 +46,10 @@ internal static class RenderLoadScene
             SceneObject obj = host.CreateObject($"Smoke {e}");
             obj.Transform.Position = new Vector3(-15f + e * 10f, 2f, 10f);
             obj.Transform.LookAt(obj.Transform.Position + Vector3.UnitY);
-            ParticleEffect smoke = obj.AddComponent<ParticleEffect>();
+            ParticleEffect smoke = Particles.Add(obj, lifetime: 2f, rate: 260f, speed: 2f, startSize: 0.5f, endSize: 1.5f,
+                new ColorF(0.8f, 0.8f, 0.8f, 0.5f), new ColorF(0.9f, 0.9f, 0.9f, 0f));
             smoke.MaxParticles = 500;
-            smoke.EmissionRate = 260f;
-            smoke.Lifetime = 2f;
-            smoke.StartSize = 0.5f;
-            smoke.EndSize = 1.5f;
             smoke.ConeAngle = 35f;
-            smoke.StartColor = new ColorF(0.8f, 0.8f, 0.8f, 0.5f);
-            smoke.EndColor = new ColorF(0.9f, 0.9f, 0.9f, 0f);
         }
 
         if (widgets > 0)

@@ -35,20 +35,14 @@ public static class VehicleEffects
     public static ObjectTemplate Spark { get; } = new("Spark", host =>
     {
         SceneObject spark = host.CreateObject("Spark");
-        ParticleEffect e = spark.AddComponent<ParticleEffect>();
+        ParticleEffect e = Particles.Add(spark, lifetime: 0.45f, rate: 0f, speed: 6f, startSize: 0.06f, endSize: 0.02f,
+            new ColorF(1f, 0.85f, 0.4f), new ColorF(1f, 0.35f, 0.05f, 0f));
         e.Looping = false;
         e.Duration = 0.1f;
-        e.EmissionRate = 0f;
         e.BurstCount = 24;
-        e.Lifetime = 0.45f;
-        e.StartSpeed = 6f;
         e.SpeedJitter = 0.6f;
         e.ConeAngle = 70f;
-        e.StartSize = 0.06f;
-        e.EndSize = 0.02f;
         e.GravityScale = 1f;
-        e.StartColor = new ColorF(1f, 0.85f, 0.4f);
-        e.EndColor = new ColorF(1f, 0.35f, 0.05f, 0f);
         e.Material = Glow("Spark");
         return spark;
     });
@@ -120,14 +114,7 @@ public static class VehicleEffects
     private static ParticleEffect Effect(SceneObject on, string name, float lifetime, float rate, float speed, float startSize,
         float endSize, ColorF start, ColorF end)
     {
-        ParticleEffect e = on.AddComponent<ParticleEffect>();
-        e.Lifetime = lifetime;
-        e.EmissionRate = rate;
-        e.StartSpeed = speed;
-        e.StartSize = startSize;
-        e.EndSize = endSize;
-        e.StartColor = start;
-        e.EndColor = end;
+        ParticleEffect e = Particles.Add(on, lifetime, rate, speed, startSize, endSize, start, end);
         e.PlayOnCreate = false;
         e.Material = new Material(name, ColorF.White, MaterialMode.Transparent);
         return e;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Content.Audio;
+using Sideslip.Content.Effects;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -39,61 +40,48 @@ public static class ArenaWeather
     }
 
     // Thin bright streaks falling fast; a drop lives about as long as it takes to reach the ground.
-    private static SceneObject Rain(EngineHost host)
-    {
-        SceneObject rain = host.CreateObject("Rain Effect");
-        ParticleEffect e = Falling(rain, Spread, lead: 0.45f);
-        e.MaxParticles = MaxRainDrops;
-        e.EmissionRate = 2000f;
-        e.Lifetime = 0.62f;
-        e.StartSpeed = 11f;
-        e.SpeedJitter = 0.15f;
-        e.GravityScale = 0.4f;
-        e.StartSize = 0.7f;
-        e.EndSize = 0.7f;
-        e.StartColor = new ColorF(0.8f, 0.86f, 0.96f, 0.75f);
-        e.EndColor = new ColorF(0.8f, 0.86f, 0.96f, 0.5f);
-        e.ConeAngle = 3f;
-        e.Material = new Material("Rain Streak", ColorF.White, MaterialMode.Transparent) { MainTexture = streak ??= Streak() };
-        rain.SetActive(false);
-        return rain;
-    }
+    private static readonly Fall RainFall = new(Spread, Lead: 0.45f, MaxRainDrops, Rate: 2000f, Lifetime: 0.62f, Speed: 11f,
+        SpeedJitter: 0.15f, GravityScale: 0.4f, StartSize: 0.7f, EndSize: 0.7f,
+        new ColorF(0.8f, 0.86f, 0.96f, 0.75f), new ColorF(0.8f, 0.86f, 0.96f, 0.5f), ConeAngle: 3f);
 
     // Soft flakes drifting down and a little sideways, over a wider square than the rain: they fall slowly, so
     // a moving car would otherwise leave them all behind.
-    private static SceneObject Snow(EngineHost host)
-    {
-        SceneObject snow = host.CreateObject("Snow Effect");
-        ParticleEffect e = Falling(snow, SnowSpread, lead: 2.2f);
-        e.MaxParticles = MaxSnowFlakes;
-        e.EmissionRate = 1000f;
-        e.Lifetime = 2.9f;
-        e.StartSpeed = 2.6f;
-        e.SpeedJitter = 0.4f;
-        e.GravityScale = 0f;
-        e.StartSize = 0.26f;
-        e.EndSize = 0.22f;
-        e.StartColor = new ColorF(1f, 1f, 1f, 0.95f);
-        e.EndColor = new ColorF(1f, 1f, 1f, 0.6f);
-        e.ConeAngle = 22f;
-        e.Material = new Material("Snow Flake", ColorF.White, MaterialMode.Transparent) { MainTexture = flake ??= Flake() };
-        snow.SetActive(false);
-        return snow;
-    }
+    private static readonly Fall SnowFall = new(SnowSpread, Lead: 2.2f, MaxSnowFlakes, Rate: 1000f, Lifetime: 2.9f, Speed: 2.6f,
+        SpeedJitter: 0.4f, GravityScale: 0f, StartSize: 0.26f, EndSize: 0.22f,
+        new ColorF(1f, 1f, 1f, 0.95f), new ColorF(1f, 1f, 1f, 0.6f), ConeAngle: 22f);
+
+    private static SceneObject Rain(EngineHost host) => Falling(host, "Rain Effect", RainFall,
+        new Material("Rain Streak", ColorF.White, MaterialMode.Transparent) { MainTexture = streak ??= Streak() });
+
+    private static SceneObject Snow(EngineHost host) => Falling(host, "Snow Effect", SnowFall,
+        new Material("Snow Flake", ColorF.White, MaterialMode.Transparent) { MainTexture = flake ??= Flake() });
 
     // The controller moves the object; its child emits, led ahead along the way the object moves.
-    private static ParticleEffect Falling(SceneObject obj, float spread, float lead)
+    private static SceneObject Falling(EngineHost host, string name, in Fall fall, Material material)
     {
+        SceneObject obj = host.CreateObject(name);
         SceneObject emitter = obj.CreateChild("Emitter");
-        emitter.AddComponent<WeatherLead>().leadTime = lead;
-        ParticleEffect e = emitter.AddComponent<ParticleEffect>();
+        emitter.AddComponent<WeatherLead>().leadTime = fall.Lead;
+        ParticleEffect e = Particles.Add(emitter, fall.Lifetime, fall.Rate, fall.Speed, fall.StartSize, fall.EndSize,
+            fall.StartColor, fall.EndColor);
         // Effects emit along their forward axis: turn it down. The emitter box's x and y then lie flat.
         e.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        e.EmitterSize = new Vector3(spread, spread, 0.5f);
+        e.EmitterSize = new Vector3(fall.Spread, fall.Spread, 0.5f);
         e.Looping = true;
         e.PlayOnCreate = true;
-        return e;
+        e.MaxParticles = fall.MaxParticles;
+        e.SpeedJitter = fall.SpeedJitter;
+        e.GravityScale = fall.GravityScale;
+        e.ConeAngle = fall.ConeAngle;
+        e.Material = material;
+        obj.SetActive(false);
+        return obj;
     }
+
+    // How one kind of weather falls: the square it starts over (metres), how far ahead of the followed point it
+    // is led (seconds), and its particles.
+    private readonly record struct Fall(float Spread, float Lead, int MaxParticles, float Rate, float Lifetime, float Speed,
+        float SpeedJitter, float GravityScale, float StartSize, float EndSize, ColorF StartColor, ColorF EndColor, float ConeAngle);
 
     private static SceneObject Ambience(EngineHost host, string name, params (string Clip, float Volume)[] loops)
     {

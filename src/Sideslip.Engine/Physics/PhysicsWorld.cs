@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Physics;
 
@@ -101,20 +102,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return sum;
     }
 
-    internal void Register(Rigidbody rb)
-    {
-        if (!rigidbodies.Contains(rb))
-        {
-            rigidbodies.Add(rb);
-        }
-        dirty = true;
-    }
+    internal void Register(Rigidbody rb) => Enlist(rigidbodies, rb);
 
-    internal void Unregister(Rigidbody rb)
-    {
-        rigidbodies.Remove(rb);
-        dirty = true;
-    }
+    internal void Unregister(Rigidbody rb) => Delist(rigidbodies, rb);
 
     internal void Register(Collider c)
     {
@@ -136,18 +126,22 @@ public sealed partial class PhysicsWorld : IFrameSystem
         dirty = true;
     }
 
-    internal void Register(WheelCollider w)
+    internal void Register(WheelCollider w) => Enlist(wheels, w);
+
+    internal void Unregister(WheelCollider w) => Delist(wheels, w);
+
+    private void Enlist<T>(List<T> list, T item)
     {
-        if (!wheels.Contains(w))
+        if (!list.Contains(item))
         {
-            wheels.Add(w);
+            list.Add(item);
         }
         dirty = true;
     }
 
-    internal void Unregister(WheelCollider w)
+    private void Delist<T>(List<T> list, T item)
     {
-        wheels.Remove(w);
+        list.Remove(item);
         dirty = true;
     }
 
@@ -158,6 +152,28 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal void NoteTriggerShape(RigidBodyShape shape) => triggerShapes.Add(shape);
 
     internal void ForgetShape(RigidBodyShape shape) => triggerShapes.Remove(shape);
+
+    /// <summary>True for a finite value; otherwise refuses it (see <see cref="RefuseValue"/>) and returns false.</summary>
+    internal bool AcceptFinite(Component component, float value, string member)
+    {
+        if (float.IsFinite(value))
+        {
+            return true;
+        }
+        RefuseValue(component, member);
+        return false;
+    }
+
+    /// <summary>True for a vector with finite parts; otherwise refuses it and returns false.</summary>
+    internal bool AcceptFinite(Component component, Vector3 value, string member)
+    {
+        if (Vectors.IsFinite(value))
+        {
+            return true;
+        }
+        RefuseValue(component, member);
+        return false;
+    }
 
     /// <summary>Logs one error line for a refused non-finite value (once per component and member).</summary>
     internal void RefuseValue(Component component, string member)

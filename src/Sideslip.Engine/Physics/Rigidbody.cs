@@ -259,25 +259,9 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisabled() => Host.Physics.Unregister(this);
 
-    private bool Accept(float value, string member)
-    {
-        if (float.IsFinite(value))
-        {
-            return true;
-        }
-        Refuse(member);
-        return false;
-    }
+    private bool Accept(float value, string member) => Host.Physics.AcceptFinite(this, value, member);
 
-    private bool Accept(Vector3 value, string member)
-    {
-        if (Vectors.IsFinite(value))
-        {
-            return true;
-        }
-        Refuse(member);
-        return false;
-    }
+    private bool Accept(Vector3 value, string member) => Host.Physics.AcceptFinite(this, value, member);
 
     private void Refuse(string member) => Host.Physics.RefuseValue(this, member);
 }

@@ -493,23 +493,7 @@ public sealed class WheelCollider : Component
     private static double Det3(double a, double b, double c, double d, double e, double f, double g, double h, double i) =>
         a * (e * i - f * h) - b * (d * i - f * g) + c * (d * h - e * g);
 
-    private bool Accept(float value, string member)
-    {
-        if (float.IsFinite(value))
-        {
-            return true;
-        }
-        Host.Physics.RefuseValue(this, member);
-        return false;
-    }
+    private bool Accept(float value, string member) => Host.Physics.AcceptFinite(this, value, member);
 
-    private bool Accept(Vector3 value, string member)
-    {
-        if (Maths.Vectors.IsFinite(value))
-        {
-            return true;
-        }
-        Host.Physics.RefuseValue(this, member);
-        return false;
-    }
+    private bool Accept(Vector3 value, string member) => Host.Physics.AcceptFinite(this, value, member);
 }
