@@ -13,7 +13,7 @@ public static class VehicleCatalog
     /// <summary>The skid-mark trail the vehicles lay under a sliding wheel.</summary>
     public static ObjectTemplate SkidTrail => VehicleEffects.SkidMark;
 
-    private static readonly VehicleFigures[] Figures = [VehicleFigures.Sedan, VehicleFigures.Hatchback];
+    internal static readonly VehicleFigures[] Figures = [VehicleFigures.Sedan, VehicleFigures.Hatchback];
 
     /// <summary>One template per vehicle, in catalogue order.</summary>
     public static IReadOnlyList<ObjectTemplate> Templates { get; } =

@@ -8,6 +8,12 @@ namespace Sideslip.Content.Vehicles;
 /// <summary>Seats, dashboard, the steering-wheel model, the interior camera mount and the seated driver figure.</summary>
 internal static class VehicleInterior
 {
+    // The seated head, relative to the seat point: centre height, forward offset and radius.
+    private const float HeadHeight = 0.56f;
+    private const float HeadForward = -0.1f;
+    private const float HeadRadius = 0.11f;
+    private const float EyeHeight = HeadHeight + 0.02f;
+
     private static readonly ColorF Seat = new(0.12f, 0.12f, 0.13f);
     private static readonly ColorF Dash = new(0.16f, 0.16f, 0.17f);
     private static readonly ColorF Skin = new(0.86f, 0.66f, 0.52f);
@@ -21,29 +27,36 @@ internal static class VehicleInterior
         float seatZ = (f.Glass[0].Z + f.Glass[^1].Z) / 2f - 0.25f;
         float dashZ = f.Glass[^1].Z - 0.2f;
         const float driverX = -0.37f;
+        // Low sports seats: the seated head has to clear the roof panel, which hangs below the glass tops.
+        float cushion = floor + 0.14f;
 
         SceneObject interior = car.CreateChild("Interior", Vector3.Zero);
         MeshData cabin = new();
         foreach (float x in (ReadOnlySpan<float>)[driverX, -driverX])
         {
-            cabin.Append(VehicleShapes.Box(new Vector3(x, floor + 0.2f, seatZ), new Vector3(0.5f, 0.12f, 0.5f)).Tint(Seat));
-            cabin.Append(VehicleShapes.Box(new Vector3(x, floor + 0.5f, seatZ - 0.28f), new Vector3(0.5f, 0.6f, 0.12f)).Tint(Seat));
+            cabin.Append(VehicleShapes.Box(new Vector3(x, cushion - 0.06f, seatZ), new Vector3(0.5f, 0.12f, 0.5f)).Tint(Seat));
+            cabin.Append(VehicleShapes.Box(new Vector3(x, cushion + 0.24f, seatZ - 0.28f), new Vector3(0.5f, 0.6f, 0.12f)).Tint(Seat));
         }
         cabin.Append(VehicleShapes.Box(new Vector3(0f, belt - 0.08f, dashZ), new Vector3(f.Glass[^1].HalfWidth * 1.6f, 0.16f, 0.3f)).Tint(Dash));
         VehicleMaterials.Render(interior, cabin, VehicleMaterials.VertexColoured());
 
-        // The column points at the driver, so the wheel turns about its own z axis.
-        SceneObject wheel = interior.CreateChild("Steering Wheel", new Vector3(driverX, belt + 0.12f, dashZ - 0.3f));
+        // The eye point sits just ahead of the driver's face, so the view starts at the eyes and not inside the head.
+        Vector3 eye = new(driverX, cushion + EyeHeight, seatZ + HeadForward + HeadRadius + 0.04f);
+
+        // The column points at the driver, so the wheel turns about its own z axis; its rim stays below the
+        // eye line so the road ahead shows over it.
+        float wheelY = eye.Y - 0.26f;
+        SceneObject wheel = interior.CreateChild("Steering Wheel", new Vector3(driverX, wheelY, dashZ - 0.3f));
         wheel.Transform.LocalRotation = Rotations.Euler(-22f, 0f, 0f);
         VehicleMaterials.Render(wheel, SteeringWheelMesh(), VehicleMaterials.VertexColoured());
         c.steeringWheel = wheel;
 
-        SceneObject mount = interior.CreateChild("Interior Mount", new Vector3(driverX, belt + 0.38f, seatZ - 0.05f));
+        SceneObject mount = interior.CreateChild("Interior Mount", eye);
         mount.CreateChild("Interior Point", Vector3.Zero).Tag = "Interior";
 
-        SceneObject driver = interior.CreateChild("Driver", new Vector3(driverX, floor + 0.26f, seatZ));
+        SceneObject driver = interior.CreateChild("Driver", new Vector3(driverX, cushion, seatZ));
         driver.Tag = "Character";
-        VehicleMaterials.Render(driver, DriverMesh(belt + 0.12f - (floor + 0.26f), dashZ - 0.3f - seatZ), VehicleMaterials.VertexColoured());
+        VehicleMaterials.Render(driver, DriverMesh(wheelY - cushion, dashZ - 0.3f - seatZ), VehicleMaterials.VertexColoured());
     }
 
     private static MeshData SteeringWheelMesh()
@@ -72,10 +85,10 @@ internal static class VehicleInterior
         for (int k = 0; k <= 8; k++)
         {
             float a = MathF.PI * k / 8f;
-            head.Add(new Vector2(MathF.Max(0.0001f, 0.11f * MathF.Sin(a)), -0.11f * MathF.Cos(a)));
+            head.Add(new Vector2(MathF.Max(0.0001f, HeadRadius * MathF.Sin(a)), -HeadRadius * MathF.Cos(a)));
         }
         Quaternion upright = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        mesh.Append(VehicleShapes.Lathe(head, 12).Transformed(upright, new Vector3(0f, 0.56f, -0.1f)).Tint(Skin));
+        mesh.Append(VehicleShapes.Lathe(head, 12).Transformed(upright, new Vector3(0f, HeadHeight, HeadForward)).Tint(Skin));
         foreach (float x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
         {
             Vector3 shoulder = new(x, 0.4f, -0.1f);
