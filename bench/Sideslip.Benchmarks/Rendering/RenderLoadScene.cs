@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Content.Effects;
+using Sideslip.Content.Scenes;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
@@ -33,13 +34,13 @@ internal static class RenderLoadScene
         }
         Mesh[] shapes = [MeshFactory.Box(new Vector3(1.5f, 2f, 1.5f)), MeshFactory.Cylinder(0.7f, 2f, 16), MeshFactory.Sphere(0.9f, 16, 8), MeshFactory.BevelledBox(new Vector3(1.6f, 1.2f, 1.6f), 0.2f, 2)];
         // A flat ground shadows nothing: leaving it out of the depth pass spares the whole map's area.
-        Add(host, "Ground", MeshFactory.PlaneGrid(200f, 200f, 10, 10), new Vector3(0f, 0f, 20f), new Material("Ground", new ColorF(0.4f, 0.45f, 0.35f)), isStatic: true).CastShadows = false;
+        MeshObjects.Create(host, "Ground", MeshFactory.PlaneGrid(200f, 200f, 10, 10), new Vector3(0f, 0f, 20f), new Material("Ground", new ColorF(0.4f, 0.45f, 0.35f)), isStatic: true).CastShadows = false;
         for (int i = 0; i < 500; i++)
         {
             var p = new Vector3(-37.5f + (i % 25) * 3f, 1f, -5f + (i / 25) * 3f);
-            Add(host, $"Static {i}", shapes[i % shapes.Length], p, materials[i % materials.Length], isStatic: true);
+            MeshObjects.Create(host, $"Static {i}", shapes[i % shapes.Length], p, materials[i % materials.Length], isStatic: true);
         }
-        Add(host, "Car", MeshFactory.BevelledBox(new Vector3(1.8f, 0.8f, 4f), 0.2f, 3), new Vector3(0f, 2.5f, 0f), materials[3], isStatic: false);
+        MeshObjects.Create(host, "Car", MeshFactory.BevelledBox(new Vector3(1.8f, 0.8f, 4f), 0.2f, 3), new Vector3(0f, 2.5f, 0f), materials[3], isStatic: false);
 
         for (int e = 0; e < 4; e++)
         {
@@ -68,16 +69,5 @@ internal static class RenderLoadScene
                 text.FontSize = 18;
             }
         }
-    }
-
-    private static MeshRenderer Add(EngineHost host, string name, Mesh mesh, Vector3 position, Material material, bool isStatic)
-    {
-        SceneObject obj = host.CreateObject(name);
-        obj.Transform.Position = position;
-        MeshRenderer r = obj.AddComponent<MeshRenderer>();
-        r.IsStatic = isStatic;
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Scenes;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
@@ -21,8 +22,8 @@ public static partial class GalleryScene
             MainTextureScale = new Vector2(12f, 12f),
         };
         // Ground and road receive shadows but cast none worth the depth pass's time.
-        Static(host, "Ground", MeshFactory.Terrain(240f, 240f, 48, 48, static (x, z) => Hills(x, z)), Vector3.Zero, grass).GetComponent<MeshRenderer>()!.CastShadows = false;
-        Static(host, "Road", MeshFactory.PlaneGrid(8f, 120f, 1, 12), new Vector3(0f, 0.02f, 0f), asphalt).GetComponent<MeshRenderer>()!.CastShadows = false;
+        MeshObjects.Create(host, "Ground", MeshFactory.Terrain(240f, 240f, 48, 48, static (x, z) => Hills(x, z)), Vector3.Zero, grass, isStatic: true).CastShadows = false;
+        MeshObjects.Create(host, "Road", MeshFactory.PlaneGrid(8f, 120f, 1, 12), new Vector3(0f, 0.02f, 0f), asphalt, isStatic: true).CastShadows = false;
 
         // Row of shapes, each in its own material, from matt plastic to polished metal.
         (string Name, Mesh Mesh)[] shapes =
@@ -45,7 +46,7 @@ public static partial class GalleryScene
             material.SetFloat(Material.GlossinessProperty, 0.2f + 0.8f * t);
             float x = -12f + i * 3f;
             float lift = shapes[i].Mesh.Bounds.Min.Y < -0.1f ? -shapes[i].Mesh.Bounds.Min.Y : 0f;
-            Dynamic(host, shapes[i].Name, shapes[i].Mesh, new Vector3(x, Hills(x, 6f) + lift + 0.05f, 6f), material).AddComponent<Spinner>().DegreesPerSecond = 20f;
+            MeshObjects.Create(host, shapes[i].Name, shapes[i].Mesh, new Vector3(x, Hills(x, 6f) + lift + 0.05f, 6f), material, isStatic: false).SceneObject.AddComponent<Spinner>().DegreesPerSecond = 20f;
         }
 
         // Texture boards: every generated picture on a panel behind the shapes.
@@ -64,7 +65,7 @@ public static partial class GalleryScene
         {
             float x = -10.5f + i * 3.5f;
             var material = new Material(pictures[i].Name, ColorF.White) { MainTexture = pictures[i].Texture, Mode = i == 2 ? MaterialMode.Unlit : MaterialMode.Opaque };
-            Static(host, pictures[i].Name + " board", board, new Vector3(x, Hills(x, 12f) + 1.3f, 12f), material);
+            MeshObjects.Create(host, pictures[i].Name + " board", board, new Vector3(x, Hills(x, 12f) + 1.3f, 12f), material, isStatic: true);
         }
 
         // A merged block of "buildings" in the distance: static geometry, one draw per material.
@@ -73,7 +74,7 @@ public static partial class GalleryScene
         for (int i = 0; i < 12; i++)
         {
             float x = -40f + i * 7.5f;
-            Static(host, $"Tower {i}", tower, new Vector3(x, 8f + (i % 3) * 2f, 45f + (i % 2) * 8f), facade).Transform.LocalScale = new Vector3(1f, 0.8f + (i % 4) * 0.25f, 1f);
+            MeshObjects.Create(host, $"Tower {i}", tower, new Vector3(x, 8f + (i % 3) * 2f, 45f + (i % 2) * 8f), facade, isStatic: true).Transform.LocalScale = new Vector3(1f, 0.8f + (i % 4) * 0.25f, 1f);
         }
 
         // Lamps: a warm point lamp and a spot beam onto the road.
@@ -98,7 +99,7 @@ public static partial class GalleryScene
         var paint = new Material("Paint", new ColorF(0.1f, 0.25f, 0.8f));
         paint.SetFloat(Material.MetallicProperty, 0.7f);
         paint.SetFloat(Material.GlossinessProperty, 0.9f);
-        SceneObject car = Dynamic(host, "Show car", MeshFactory.BevelledBox(new Vector3(1.8f, 0.7f, 4f), 0.25f, 3), new Vector3(6f, 0.75f, -2f), paint);
+        SceneObject car = MeshObjects.Create(host, "Show car", MeshFactory.BevelledBox(new Vector3(1.8f, 0.7f, 4f), 0.25f, 3), new Vector3(6f, 0.75f, -2f), paint, isStatic: false).SceneObject;
         Mesh wheel = MeshFactory.Tyre(0.34f, 0.25f, 0.06f, 24);
         var rubber = new Material("Rubber", new ColorF(0.06f, 0.06f, 0.06f));
         for (int i = 0; i < 4; i++)
@@ -123,26 +124,5 @@ public static partial class GalleryScene
         float r = MathF.Sqrt(x * x + z * z);
         float flat = Math.Clamp((r - 25f) / 40f, 0f, 1f);
         return flat * flat * (3f * MathF.Sin(x * 0.05f) + 2.5f * MathF.Cos(z * 0.04f) + 3f);
-    }
-
-    private static SceneObject Static(EngineHost host, string name, Mesh mesh, Vector3 position, Material material)
-    {
-        SceneObject obj = host.CreateObject(name);
-        obj.Transform.Position = position;
-        MeshRenderer r = obj.AddComponent<MeshRenderer>();
-        r.IsStatic = true;
-        r.Mesh = mesh;
-        r.Material = material;
-        return obj;
-    }
-
-    private static SceneObject Dynamic(EngineHost host, string name, Mesh mesh, Vector3 position, Material material)
-    {
-        SceneObject obj = host.CreateObject(name);
-        obj.Transform.Position = position;
-        MeshRenderer r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return obj;
     }
 }

@@ -20,29 +20,13 @@ internal sealed class CellWriter(TextWriter output)
         || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(byte)
         || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(Quaternion) || t == typeof(ColorF);
 
-    public void Write(float v)
-    {
-        v.TryFormat(scratch, out int n, default, CultureInfo.InvariantCulture);
-        output.Write(scratch.AsSpan(0, n));
-    }
+    public void Write(float v) => WriteNumber(v);
 
-    public void Write(double v)
-    {
-        v.TryFormat(scratch, out int n, default, CultureInfo.InvariantCulture);
-        output.Write(scratch.AsSpan(0, n));
-    }
+    public void Write(double v) => WriteNumber(v);
 
-    public void Write(long v)
-    {
-        v.TryFormat(scratch, out int n, default, CultureInfo.InvariantCulture);
-        output.Write(scratch.AsSpan(0, n));
-    }
+    public void Write(long v) => WriteNumber(v);
 
-    public void Write(ulong v)
-    {
-        v.TryFormat(scratch, out int n, default, CultureInfo.InvariantCulture);
-        output.Write(scratch.AsSpan(0, n));
-    }
+    public void Write(ulong v) => WriteNumber(v);
 
     public void Write(bool v) => output.Write(v ? '1' : '0');
 
@@ -88,5 +72,12 @@ internal sealed class CellWriter(TextWriter output)
         output.Write('"');
         output.Write(text.Replace("\"", "\"\"", StringComparison.Ordinal));
         output.Write('"');
+    }
+
+    // Generic over the number type, so each number is formatted unboxed.
+    private void WriteNumber<T>(T v) where T : ISpanFormattable
+    {
+        v.TryFormat(scratch, out int n, default, CultureInfo.InvariantCulture);
+        output.Write(scratch.AsSpan(0, n));
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sideslip.Engine.Audio;
 
 /// <summary>The inner loop of the mixer: one resampled mono voice added into interleaved stereo.</summary>
@@ -35,15 +37,10 @@ internal static class VoiceRenderer
             float gr = fromRight + dr * (f + 1);
             output[2 * f] += s * gl;
             output[2 * f + 1] += s * gr;
-            pos += step;
-            if (pos >= n)
+            if (!StepOn(ref pos, step, loop, n))
             {
-                if (!loop)
-                {
-                    position = pos;
-                    return false;
-                }
-                pos %= n;
+                position = pos;
+                return false;
             }
         }
         position = pos;
@@ -69,19 +66,30 @@ internal static class VoiceRenderer
                 pos += run * RoundedStep(pos, step);
                 f += run;
             }
-            pos += step;
             f++;
-            if (pos >= n)
+            if (!StepOn(ref pos, step, loop, n))
             {
-                if (!loop)
-                {
-                    position = pos;
-                    return false;
-                }
-                pos %= n;
+                position = pos;
+                return false;
             }
         }
         position = pos;
+        return true;
+    }
+
+    /// <summary>One ordinary step; false when a non-looping voice ran off the end (the position is left past it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StepOn(ref double pos, double step, bool loop, int n)
+    {
+        pos += step;
+        if (pos >= n)
+        {
+            if (!loop)
+            {
+                return false;
+            }
+            pos %= n;
+        }
         return true;
     }
 

@@ -70,9 +70,7 @@ public class Image : Widget
             if (FillMethod == FillMethod.Radial360)
             {
                 // A round gauge: the ellipse or ring swept like a radial fill.
-                e.Fill = fillAmount;
-                e.FillOrigin = FillOrigin & 3;
-                e.Clockwise = FillClockwise;
+                Sweep(ref e, fillAmount);
             }
             return;
         }
@@ -83,9 +81,7 @@ public class Image : Widget
                 case FillMethod.Radial360:
                     ref UiDrawCommand r = ref EmitShape(list, UiDrawKind.RadialFill, min, max, color, LocalToScreen);
                     r.Texture = Texture;
-                    r.Fill = fillAmount;
-                    r.FillOrigin = FillOrigin & 3;
-                    r.Clockwise = FillClockwise;
+                    Sweep(ref r, fillAmount);
                     return;
                 case FillMethod.Horizontal when FillOrigin == 1:
                     min.X = max.X - (max.X - min.X) * fillAmount;
@@ -108,5 +104,12 @@ public class Image : Widget
         ref UiDrawCommand q = ref EmitShape(list, UiDrawKind.Quad, min, max, color, LocalToScreen);
         q.Uv = uv;
         q.Texture = Texture;
+    }
+
+    private void Sweep(ref UiDrawCommand command, float fillAmount)
+    {
+        command.Fill = fillAmount;
+        command.FillOrigin = FillOrigin & 3;
+        command.Clockwise = FillClockwise;
     }
 }

@@ -5,27 +5,18 @@ namespace Sideslip.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by dragging along the track. Every
-/// value is clamped to the range (and rounded with <see cref="WholeNumbers"/>); <see cref="OnValueChanged"/>
+/// value is clamped to the range (and rounded with <see cref="WholeNumbers"/>); <see cref="TrackWidget.OnValueChanged"/>
 /// fires whenever the value actually changes, from code or from a drag.
 /// </summary>
-public sealed class Slider : Widget
+public sealed class Slider : TrackWidget
 {
     private float minValue;
     private float maxValue = 1f;
-    private float value;
     private bool wholeNumbers;
 
-    public Slider() : base(raycastTarget: true) => Color = new ColorF(0.25f, 0.25f, 0.25f, 1f);
-
-    public bool Interactable { get; set; } = true;
-
-    public UiDirection Direction { get; set; } = UiDirection.LeftToRight;
-
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public Slider() => Color = new ColorF(0.25f, 0.25f, 0.25f, 1f);
 
     public ColorF FillColor { get; set; } = new(0.2f, 0.6f, 1f, 1f);
-
-    public ColorF HandleColor { get; set; } = ColorF.White;
 
     /// <summary>Handle length along the track, canvas units.</summary>
     public float HandleSize { get; set; } = 20f;
@@ -36,7 +27,7 @@ public sealed class Slider : Widget
         set
         {
             minValue = value;
-            Value = this.value;
+            KeepInRange();
         }
     }
 
@@ -46,7 +37,7 @@ public sealed class Slider : Widget
         set
         {
             maxValue = value;
-            Value = this.value;
+            KeepInRange();
         }
     }
 
@@ -56,38 +47,15 @@ public sealed class Slider : Widget
         set
         {
             wholeNumbers = value;
-            Value = this.value;
+            KeepInRange();
         }
-    }
-
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
     }
 
     /// <summary>Position of the value in the range, 0..1 (0 for an empty range).</summary>
     public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f);
+        get => maxValue == minValue ? 0f : Math.Clamp((Value - minValue) / (maxValue - minValue), 0f, 1f);
         set => Value = minValue + (maxValue - minValue) * Math.Clamp(value, 0f, 1f);
-    }
-
-    /// <summary>Sets the value (clamped, rounded) without calling the listeners.</summary>
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
-
-    internal override bool HandlesPointer => true;
-
-    internal override bool AcceptsPointer => Interactable && base.AcceptsPointer;
-
-    internal override void PointerDown(in UiPointer pointer) => PointerMove(pointer);
-
-    internal override void PointerMove(in UiPointer pointer)
-    {
-        if (TryScreenToLocal(pointer.Position, out Vector2 local))
-        {
-            NormalizedValue = TrackFraction.Of(local, RectMin, RectMax, Direction, HandleSize);
-        }
     }
 
     internal override void Emit(UiDrawList list)
@@ -100,7 +68,11 @@ public sealed class Slider : Widget
         EmitQuad(list, handleMin, handleMax, Faded(HandleColor));
     }
 
-    private void Set(float newValue, bool notify)
+    private protected override float HandleLength => HandleSize;
+
+    private protected override void PlaceAt(float fraction) => NormalizedValue = fraction;
+
+    private protected override float Keep(float newValue)
     {
         float lo = MathF.Min(minValue, maxValue);
         float hi = MathF.Max(minValue, maxValue);
@@ -113,14 +85,6 @@ public sealed class Slider : Widget
         {
             newValue = Math.Clamp(MathF.Round(newValue), MathF.Ceiling(lo), MathF.Floor(hi));
         }
-        if (newValue == value)
-        {
-            return;
-        }
-        value = newValue;
-        if (notify)
-        {
-            OnValueChanged.Invoke(value, SceneObject is null ? null : Log);
-        }
+        return newValue;
     }
 }

@@ -60,12 +60,7 @@ public class ArenaHudWiringTests
     {
         var arena = new ArenaFixture();
         MainManager m = arena.Manager;
-        m.mobileController = true;
-        m.ControllerChoise = MainManager.ControllerType.Buttons;
-        m.GeyKeyInquiry("Ignition");
-        arena.Run(0.5f);
-        m.GetAxis("Gas Active");
-        arena.Run(3f);
+        arena.StartAndAccelerate(3f);
 
         int shown = int.Parse(m.numberOneSpeed!.Value + m.numberTwoSpeed!.Value + m.numberThreeSpeed!.Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(m.vehicle!.speedKmh, 30f, 400f);

@@ -15,12 +15,7 @@ public class DriftScoringTests
         var arena = new ArenaFixture();
         MainManager m = arena.Manager;
         arena.Host.Prefs.SetFloat(StoredKeys.BestDriftScore, 10f);
-        m.mobileController = true;
-        m.ControllerChoise = MainManager.ControllerType.Buttons;
-        m.GeyKeyInquiry("Ignition");
-        arena.Run(0.5f);
-        m.GetAxis("Gas Active");
-        arena.Run(3f);
+        arena.StartAndAccelerate(3f);
         Assert.InRange(m.vehicle!.speedKmh, 40f, 400f);
         float before = m.driftScore;
 

@@ -119,12 +119,7 @@ public class ArenaDrivingTests
     {
         var arena = new ArenaFixture();
         MainManager m = arena.Manager;
-        m.mobileController = true;
-        m.ControllerChoise = MainManager.ControllerType.Buttons;
-        m.GeyKeyInquiry("Ignition");
-        arena.Run(0.5f);
-        m.GetAxis("Gas Active");
-        arena.Run(3f);
+        arena.StartAndAccelerate(3f);
         m.GetAxis("Right Active");
         m.GetKey("Handbrake Active");
         arena.Run(1.5f);

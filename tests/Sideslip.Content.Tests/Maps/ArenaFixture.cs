@@ -45,6 +45,18 @@ internal sealed class ArenaFixture
         Host.RunFrame(0.02f);
     }
 
+    /// <summary>On the on-screen buttons: starts the engine, lets it catch for half a second, then holds the gas.</summary>
+    public void StartAndAccelerate(float seconds)
+    {
+        MainManager m = Manager;
+        m.mobileController = true;
+        m.ControllerChoise = MainManager.ControllerType.Buttons;
+        m.GeyKeyInquiry("Ignition");
+        Run(0.5f);
+        m.GetAxis("Gas Active");
+        Run(seconds);
+    }
+
     /// <summary>Shows the on-screen controls of <paramref name="scheme"/>.</summary>
     public void UseTouch(MainManager.ControllerType scheme)
     {

@@ -82,12 +82,7 @@ public class ArenaWeatherTests
         float length = patch.GetComponent<BoxCollider>()!.Size.Z;
         Assert.True(centre.X > 0f);
         m.target!.Transform.Position = new Vector3(centre.X, 0.8f, centre.Z - (length * 0.5f) + 30f);
-        m.mobileController = true;
-        m.ControllerChoise = MainManager.ControllerType.Buttons;
-        m.GeyKeyInquiry("Ignition");
-        arena.Run(0.5f);
-        m.GetAxis("Gas Active");
-        arena.Run(1.5f);
+        arena.StartAndAccelerate(1.5f);
         m.GetAxis("Left Active");
         m.GetKey("Handbrake Active");
         arena.Run(0.6f);
