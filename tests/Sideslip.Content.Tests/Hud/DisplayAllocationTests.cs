@@ -18,11 +18,7 @@ public class DisplayAllocationTests
         MainManager m = arena.Manager;
         m.currentWeather = MainManager.WeatherType.Mixed;
         arena.Host.Ui.Click("Settings Button");
-        m.mobileController = true;
-        m.GeyKeyInquiry("Ignition");
-        arena.Run(2f);
-        m.GetAxis("Left Active");
-        m.GetKey("Brake Active");
+        arena.StartAndCircle();
         arena.Run(4f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         arena.Run(4f);

@@ -8,12 +8,7 @@ public class ArenaAllocationTests
     public void A_warmed_up_arena_frame_allocates_nothing()
     {
         var arena = new ArenaFixture();
-        var m = arena.Manager;
-        m.mobileController = true;
-        m.GeyKeyInquiry("Ignition");
-        arena.Run(2f);
-        m.GetAxis("Left Active");
-        m.GetKey("Brake Active");
+        arena.StartAndCircle();
         arena.Run(2f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         arena.Run(6f);

@@ -57,6 +57,17 @@ internal sealed class ArenaFixture
         Run(seconds);
     }
 
+    /// <summary>On the on-screen controls: starts the engine, runs two seconds, then holds left and the brake.</summary>
+    public void StartAndCircle()
+    {
+        MainManager m = Manager;
+        m.mobileController = true;
+        m.GeyKeyInquiry("Ignition");
+        Run(2f);
+        m.GetAxis("Left Active");
+        m.GetKey("Brake Active");
+    }
+
     /// <summary>Shows the on-screen controls of <paramref name="scheme"/>.</summary>
     public void UseTouch(MainManager.ControllerType scheme)
     {
