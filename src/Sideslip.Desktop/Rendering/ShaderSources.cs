@@ -66,18 +66,37 @@ internal static class ShaderSources
         uniform vec4 u_projColor[4];
         out vec4 finalColor;
 
+        float ShadowTap(vec2 uv, float z)
+        {
+            return (z > texture(u_shadowMap, uv).r) ? 0.0 : 1.0;
+        }
+
+        // The four nearest texels' tests blended by where the point falls between them, so an edge runs
+        // smoothly instead of stepping from texel to texel.
+        float ShadowBilinear(vec2 uv, float z)
+        {
+            float texel = u_clip.y;
+            vec2 t = uv / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * texel;
+            float a = ShadowTap(base, z);
+            float b = ShadowTap(base + vec2(texel, 0.0), z);
+            float c = ShadowTap(base + vec2(0.0, texel), z);
+            float d = ShadowTap(base + vec2(texel, texel), z);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         float SunShadow()
         {
             if (u_material.w < 0.5) return 1.0;
             vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - 0.0015;
             float lit = 0.0;
-            float bias = 0.0015;
             for (int i = -1; i <= 1; i += 2)
             for (int j = -1; j <= 1; j += 2)
             {
-                float d = texture(u_shadowMap, p.xy + vec2(i, j) * 0.5 * u_clip.y).r;
-                lit += (p.z - bias > d) ? 0.0 : 1.0;
+                lit += ShadowBilinear(p.xy + vec2(i, j) * 0.75 * u_clip.y, z);
             }
             return lit * 0.25;
         }

@@ -80,6 +80,31 @@ public sealed class SceneRendererTests(WindowFixture fixture)
     }
 
     [DisplayFact]
+    public void A_sun_shadow_edge_fades_over_several_pixels_instead_of_stepping_texel_by_texel()
+    {
+        var scene = new TestScene();
+        scene.Host.Rendering.Shadows = true;
+        scene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0f));
+        scene.Camera.Transform.Position = new Vector3(0f, 4f, 0f);
+        scene.Camera.Transform.LookAt(new Vector3(0f, -1f, 8f));
+        // Turned, so the shadow's edges cross the shadow map's texel rows and columns on a slant.
+        MeshRenderer box = scene.Add("Box", MeshFactory.Box(new Vector3(1f, 0.2f, 1f)), new Vector3(-1.5f, 1f, 8f), Red);
+        box.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
+        Frame f = scene.Draw(fixture, "shadow-edge");
+
+        (int x0, int y) = scene.PixelOf(new Vector3(-0.5f, -1f, 8f), f);
+        float shaded = f.At(x0, y).G;
+        float lit = f.At(f.Width - 1, y).G;
+        float steepest = 0f;
+        for (int x = x0; x < f.Width - 1; x++)
+        {
+            steepest = MathF.Max(steepest, MathF.Abs(f.At(x + 1, y).G - f.At(x, y).G));
+        }
+        Assert.True(lit - shaded > 0.1f, $"no shadow edge on row {y}: {shaded} to {lit}");
+        Assert.True(steepest < 0.4f * (lit - shaded), $"the edge jumps {steepest} in one pixel of a {lit - shaded} fall");
+    }
+
+    [DisplayFact]
     public void Sun_shadows_darken_the_ground_under_an_object_only_when_switched_on()
     {
         float GroundUnderBox(bool shadows)
