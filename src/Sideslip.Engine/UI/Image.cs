@@ -83,27 +83,32 @@ public class Image : Widget
                     r.Texture = Texture;
                     Sweep(ref r, fillAmount);
                     return;
-                case FillMethod.Horizontal when FillOrigin == 1:
-                    min.X = max.X - (max.X - min.X) * fillAmount;
-                    uv.X = 1f - fillAmount;
-                    break;
                 case FillMethod.Horizontal:
-                    max.X = min.X + (max.X - min.X) * fillAmount;
-                    uv.Z = fillAmount;
-                    break;
-                case FillMethod.Vertical when FillOrigin == 1:
-                    min.Y = max.Y - (max.Y - min.Y) * fillAmount;
-                    uv.Y = 1f - fillAmount;
+                    Cut(ref min.X, ref max.X, ref uv.X, ref uv.Z, fillAmount, fromEnd: FillOrigin == 1);
                     break;
                 case FillMethod.Vertical:
-                    max.Y = min.Y + (max.Y - min.Y) * fillAmount;
-                    uv.W = fillAmount;
+                    Cut(ref min.Y, ref max.Y, ref uv.Y, ref uv.W, fillAmount, fromEnd: FillOrigin == 1);
                     break;
             }
         }
         ref UiDrawCommand q = ref EmitShape(list, UiDrawKind.Quad, min, max, color, LocalToScreen);
         q.Uv = uv;
         q.Texture = Texture;
+    }
+
+    // Keeps the filled part of one axis, measured from its start or its end, and the texture's part with it.
+    private static void Cut(ref float min, ref float max, ref float uvMin, ref float uvMax, float fill, bool fromEnd)
+    {
+        if (fromEnd)
+        {
+            min = max - (max - min) * fill;
+            uvMin = 1f - fill;
+        }
+        else
+        {
+            max = min + (max - min) * fill;
+            uvMax = fill;
+        }
     }
 
     private void Sweep(ref UiDrawCommand command, float fillAmount)

@@ -210,4 +210,28 @@ public class LayoutTests
         ui.Host.RunFrame(1f / 60f);
         Assert.Equal(0.75f + view.WheelStep / 200f, view.NormalizedPosition.Y, 3);
     }
+
+    // A bar cut to a quarter from either end of either axis keeps that quarter of its rectangle and its texture.
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 0.25f, 1f, 0f, 0f, 0.25f, 1f)]
+    [InlineData(FillMethod.Horizontal, 1, 0.75f, 0f, 1f, 1f, 0.75f, 0f, 1f, 1f)]
+    [InlineData(FillMethod.Vertical, 0, 0f, 0f, 1f, 0.25f, 0f, 0f, 1f, 0.25f)]
+    [InlineData(FillMethod.Vertical, 1, 0f, 0.75f, 1f, 1f, 0f, 0.75f, 1f, 1f)]
+    public void A_linear_fill_keeps_the_filled_part_of_the_rectangle_and_of_its_texture(FillMethod method, int origin,
+        float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        var ui = new UiFixture();
+        var bar = ui.Add<Image>("Bar", new Vector2(100f, 100f), new Vector2(40f, 20f));
+        UiDrawCommand full = ui.Host.Ui.BuildDrawList().Commands[0];
+        bar.FillMethod = method;
+        bar.FillOrigin = origin;
+        bar.FillAmount = 0.25f;
+
+        UiDrawCommand cut = ui.Host.Ui.BuildDrawList().Commands[0];
+
+        Vector2 size = full.TopRight - full.BottomLeft;
+        Assert.Equal(full.BottomLeft + (size * new Vector2(x0, y0)), cut.BottomLeft);
+        Assert.Equal(full.BottomLeft + (size * new Vector2(x1, y1)), cut.TopRight);
+        Assert.Equal(new Vector4(u0, v0, u1, v1), cut.Uv);
+    }
 }

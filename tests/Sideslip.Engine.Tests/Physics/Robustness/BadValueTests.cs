@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Physics;
 
@@ -35,6 +36,29 @@ public class BadValueTests
         Assert.True(float.IsFinite(rb.Velocity.X + rb.Velocity.Y + rb.Velocity.Z + rb.Mass), what);
         Assert.True(float.IsFinite(rb.Transform.Position.X + rb.Transform.Position.Y + rb.Transform.Position.Z), what);
         Assert.InRange(rb.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    public static TheoryData<string, Action<SceneObject>> BadRoundShapes => new()
+    {
+        { "sphere", o => o.AddComponent<SphereCollider>().Radius = 0f },
+        { "sphere", o => o.AddComponent<SphereCollider>().Radius = float.NaN },
+        { "capsule", o => o.AddComponent<CapsuleCollider>().Radius = -1f },
+        { "capsule", o => o.AddComponent<CapsuleCollider>().Height = float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRoundShapes))]
+    public void A_round_collider_without_a_positive_finite_size_is_left_out_with_its_reason(string kind, Action<SceneObject> make)
+    {
+        var scene = new PhysicsScene();
+        var errors = new List<string>();
+        scene.Host.Log.LineWritten += (level, text) => { if (level == LogKind.Error) errors.Add(text); };
+        SceneObject obj = scene.Host.CreateObject("Bad");
+        obj.Transform.Position = new Vector3(0, 2f, 0);
+        make(obj);
+        scene.Run(3);
+        Assert.Contains(errors, e => e.Contains($"{kind} radius", StringComparison.Ordinal));
+        Assert.False(scene.Host.Physics.Raycast(new Vector3(0, 5f, 0), -Vector3.UnitY, 4f, out _));
     }
 
     [Fact]
