@@ -181,7 +181,7 @@ public sealed class SceneRendererTests(WindowFixture fixture)
         scene.Draw(fixture);
         scene.Draw(fixture);
         int effective = scene.Host.Rendering.EffectiveAntiAliasing;
-        Assert.Contains(effective, new[] { 0, 2, 4, 8 });
+        Assert.Contains(effective, (int[])[0, 2, 4, 8]);
         Assert.Equal(effective == 8 ? 0 : 1, lines.Count(l => l.StartsWith("Anti-aliasing", StringComparison.Ordinal)));
         scene.Host.Rendering.AntiAliasing = 2;
         scene.Draw(fixture);

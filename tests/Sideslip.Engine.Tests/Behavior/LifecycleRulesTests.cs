@@ -171,6 +171,6 @@ public class LifecycleRulesTests
         journal.Clear();
         host.RunFrame(0.02f);
         Assert.Equal(["first:fixed", "first/child:fixed", "second:fixed", "first:frame", "first/child:frame", "second:frame"],
-            journal.Where(e => e.EndsWith(":fixed") || e.EndsWith(":frame")));
+            journal.Where(e => e.EndsWith(":fixed", StringComparison.Ordinal) || e.EndsWith(":frame", StringComparison.Ordinal)));
     }
 }
