@@ -167,10 +167,10 @@ internal sealed unsafe class GpuAssets : IDisposable
             for (int i = 0; i < n; i++)
             {
                 Engine.Maths.ColorF c = m.Colors[i];
-                rl.Colors[i * 4] = ToByte(c.R);
-                rl.Colors[i * 4 + 1] = ToByte(c.G);
-                rl.Colors[i * 4 + 2] = ToByte(c.B);
-                rl.Colors[i * 4 + 3] = ToByte(c.A);
+                rl.Colors[i * 4] = ColorBytes.ToByte(c.R);
+                rl.Colors[i * 4 + 1] = ColorBytes.ToByte(c.G);
+                rl.Colors[i * 4 + 2] = ColorBytes.ToByte(c.B);
+                rl.Colors[i * 4 + 3] = ColorBytes.ToByte(c.A);
             }
         }
         for (int i = 0; i < m.Indices.Length; i++)
@@ -180,8 +180,6 @@ internal sealed unsafe class GpuAssets : IDisposable
         Raylib.UploadMesh(ref rl, false);
         return rl;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static Texture2D UploadTexture(EngineTexture texture)
     {

@@ -306,7 +306,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float aspect = (float)w / h;
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = Projection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        Raylib.ClearBackground(ToColor(camera.ClearColor));
+        Raylib.ClearBackground(ColorBytes.ToColor(camera.ClearColor));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
@@ -376,10 +376,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         return new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
     }
-
-    private static Color ToColor(ColorF c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static bool IsTransparent(EngineMaterial m) => m.Mode is MaterialMode.Transparent or MaterialMode.Additive;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sideslip.Desktop.Rendering;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.UI;
@@ -101,7 +102,7 @@ public sealed unsafe class UiPainter : IDisposable
                 PaintRadial(in c);
                 break;
             case UiDrawKind.Text:
-                PaintText(c.Chars.Span, c.BottomLeft, c.BottomRight, c.TopLeft, c.FontSize, c.Alignment, ToRaylib(c.Color));
+                PaintText(c.Chars.Span, c.BottomLeft, c.BottomRight, c.TopLeft, c.FontSize, c.Alignment, ColorBytes.ToColor(c.Color));
                 break;
             case UiDrawKind.PushClip:
                 PushClip(c.ClipRect);
@@ -114,13 +115,9 @@ public sealed unsafe class UiPainter : IDisposable
 
     private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
 
-    private static Color ToRaylib(ColorF c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)(Math.Clamp(float.IsFinite(v) ? v : 0f, 0f, 1f) * 255f + 0.5f);
-
     private void PaintQuad(in UiDrawCommand c)
     {
-        Color color = ToRaylib(c.Color);
+        Color color = ColorBytes.ToColor(c.Color);
         if (color.A == 0)
         {
             return;
@@ -149,7 +146,7 @@ public sealed unsafe class UiPainter : IDisposable
     /// <summary>The ellipse inscribed in the (possibly turned) rectangle, solid or a ring.</summary>
     private void PaintEllipse(in UiDrawCommand c)
     {
-        Color color = ToRaylib(c.Color);
+        Color color = ColorBytes.ToColor(c.Color);
         if (color.A == 0)
         {
             return;
@@ -194,7 +191,7 @@ public sealed unsafe class UiPainter : IDisposable
     /// </summary>
     private void PaintRadial(in UiDrawCommand c)
     {
-        Color color = ToRaylib(c.Color);
+        Color color = ColorBytes.ToColor(c.Color);
         if (color.A == 0 || c.Fill <= 0f)
         {
             return;
