@@ -71,7 +71,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = skyShader;
         maxSamples = Math.Max(0, Gl.GetInteger(Gl.MaxSamples));
-        InitShadows();
     }
 
     /// <summary>Draws the interface over the finished scene, inside the frame (the UI toolkit's painter).</summary>
