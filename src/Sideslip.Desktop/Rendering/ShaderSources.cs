@@ -124,8 +124,8 @@ internal static class ShaderSources
                 float shadow = SunShadow();
                 float ndl = max(dot(n, l), 0.0);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), power) * norm * ndl;
-                rgb = diffuseColor * (ambient + u_sunColor * ndl * shadow) + specColor * u_sunColor * spec * shadow;
+                float specular = pow(max(dot(n, h), 0.0), power) * norm * ndl;
+                rgb = diffuseColor * (ambient + u_sunColor * ndl * shadow) + specColor * u_sunColor * specular * shadow;
                 // Glossy surfaces mirror the sky above and the ground below, stronger at grazing angles.
                 vec3 r = reflect(-v, n);
                 vec3 env = mix(u_ambGround, u_skyColor, smoothstep(-0.2, 0.4, r.y));
