@@ -175,6 +175,15 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return false;
     }
 
+    /// <summary>Stores a finite value raised to at least <paramref name="min"/>; a non-finite one is refused and the field kept.</summary>
+    internal void SetAtLeast(Component component, ref float field, float value, float min, string member)
+    {
+        if (AcceptFinite(component, value, member))
+        {
+            field = MathF.Max(min, value);
+        }
+    }
+
     /// <summary>Logs one error line for a refused non-finite value (once per component and member).</summary>
     internal void RefuseValue(Component component, string member)
     {
