@@ -264,22 +264,6 @@ internal sealed class ContactTracker
         {
             collision.OtherCollider = oc;
         }
-        IReadOnlyList<Component> comps = self.Owner.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            Component c = comps[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                c.InvokeCollisionEnter(collision);
-            }
-            catch (Exception ex)
-            {
-                world.Host.Log.Exception(ex);
-            }
-        }
+        world.Notify(self.Owner, collision, static (c, x) => c.InvokeCollisionEnter(x));
     }
 }

@@ -193,6 +193,35 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Gives every active, enabled component of <paramref name="target"/> one contact or trigger call (none once the
+    /// object is gone); a component that throws is logged and the others still get theirs.
+    /// </summary>
+    internal void Notify<T>(SceneObject target, T arg, Action<Component, T> call)
+    {
+        if (!SceneObject.IsAlive(target))
+        {
+            return;
+        }
+        IReadOnlyList<Component> comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                call(c, arg);
+            }
+            catch (Exception ex)
+            {
+                Host.Log.Exception(ex);
+            }
+        }
+    }
+
     void IFrameSystem.FrameStart()
     {
         // Fixed-step code must see the true pose, not the interpolated one drawn last frame.
