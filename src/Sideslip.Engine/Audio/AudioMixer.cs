@@ -161,21 +161,8 @@ public sealed class AudioMixer
     private static void MixMainVoice(AudioSource s, Span<float> output)
     {
         AudioClip? clip = s.Clip;
-        if (s.State != SourceState.Playing || clip is null)
-        {
-            return;
-        }
-        double step = s.Target.Step * clip.SampleRate / SampleRate;
-        if (step <= 0)
-        {
-            s.LastGainLeft = s.LastGainRight = 0f;
-            return;
-        }
-        bool alive = VoiceRenderer.Render(clip.Samples, ref s.Position, step, s.Target.Loop, output,
-            s.LastGainLeft, s.LastGainRight, s.Target.Left, s.Target.Right);
-        s.LastGainLeft = s.Target.Left;
-        s.LastGainRight = s.Target.Right;
-        if (!alive)
+        if (s.State == SourceState.Playing && clip is not null
+            && !MixVoice(clip, ref s.Position, s.Target, s.Target.Loop, ref s.LastGainLeft, ref s.LastGainRight, output))
         {
             s.Finish();
         }
@@ -183,21 +170,31 @@ public sealed class AudioMixer
 
     private static void MixOneShot(ref OneShotVoice v, Span<float> output)
     {
-        AudioClip clip = v.Clip!;
-        double step = v.Target.Step * clip.SampleRate / SampleRate;
-        if (step <= 0)
-        {
-            v.LastGainLeft = v.LastGainRight = 0f;
-            return;
-        }
-        bool alive = VoiceRenderer.Render(clip.Samples, ref v.Position, step, loop: false, output,
-            v.LastGainLeft, v.LastGainRight, v.Target.Left, v.Target.Right);
-        v.LastGainLeft = v.Target.Left;
-        v.LastGainRight = v.Target.Right;
-        if (!alive)
+        if (!MixVoice(v.Clip!, ref v.Position, v.Target, loop: false, ref v.LastGainLeft, ref v.LastGainRight, output))
         {
             v = default;
         }
+    }
+
+    /// <summary>
+    /// Adds one voice into the output, its gains ramped from the last mix's to the target's, and moves it on.
+    /// A voice pitched to zero or below holds still and silent. Returns false once a non-looping voice ran off
+    /// the end of its clip.
+    /// </summary>
+    private static bool MixVoice(AudioClip clip, ref double position, in VoiceTarget target, bool loop,
+        ref float lastLeft, ref float lastRight, Span<float> output)
+    {
+        double step = target.Step * clip.SampleRate / SampleRate;
+        if (step <= 0)
+        {
+            lastLeft = lastRight = 0f;
+            return true;
+        }
+        bool alive = VoiceRenderer.Render(clip.Samples, ref position, step, loop, output,
+            lastLeft, lastRight, target.Left, target.Right);
+        lastLeft = target.Left;
+        lastRight = target.Right;
+        return alive;
     }
 
     private void RefreshTargets()

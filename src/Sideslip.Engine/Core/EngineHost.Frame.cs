@@ -61,14 +61,7 @@ public sealed partial class EngineHost
             fixedAccumulator -= h;
             Time.InFixedStep = true;
             RefreshDispatch();
-            for (int i = 0; i < dispatch.Count; i++)
-            {
-                Component c = dispatch[i];
-                if ((c.Hooks & ComponentHooks.FixedStep) != 0 && c.Started && c.IsActiveAndEnabled)
-                {
-                    Call(c, CallFixed);
-                }
-            }
+            RunPhase(ComponentHooks.FixedStep, CallFixed);
             foreach (IFrameSystem s in systems)
             {
                 s.FixedStep(h);

@@ -62,7 +62,8 @@ public sealed partial class EngineHost
         }
         pendingCreation.Clear();
         var ordered = new List<Component>(pending.Count);
-        foreach (SceneObject root in roots.ToArray())
+        // Collecting calls nothing, so the roots can be walked without a copy.
+        foreach (SceneObject root in roots)
         {
             if (touchedRoots.Contains(root))
             {

@@ -43,7 +43,7 @@ public sealed class Log
     {
         if (LineWritten is { } lines)
         {
-            foreach (LineHandler handler in lines.GetInvocationList().Cast<LineHandler>())
+            foreach (LineHandler handler in lines.GetInvocationList())
             {
                 try
                 {
@@ -58,7 +58,7 @@ public sealed class Log
         if (EntryWritten is { } entries)
         {
             var entry = new LogEntry(kind, message, stackTrace);
-            foreach (Action<LogEntry> handler in entries.GetInvocationList().Cast<Action<LogEntry>>())
+            foreach (Action<LogEntry> handler in entries.GetInvocationList())
             {
                 try
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Input;
 
@@ -134,17 +135,14 @@ public sealed partial class InputState
     {
         if (target == 0f)
         {
-            return MoveTowards(value, 0f, step);
+            return MathX.MoveTowards(value, 0f, step);
         }
         if (value != 0f && MathF.Sign(value) != MathF.Sign(target))
         {
             value = 0f;
         }
-        return MoveTowards(value, target, step);
+        return MathX.MoveTowards(value, target, step);
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     private float KeyTarget(string positive, string positiveAlt, string negative, string negativeAlt)
     {

@@ -235,13 +235,15 @@ internal sealed class ContactTracker
         points.Clear();
         foreach (Entry e in sent)
         {
-            Send(e.A, e.B, e.RelativeVelocity, raw, e, fromA: true);
-            Send(e.B, e.A, -e.RelativeVelocity, raw, e, fromA: false);
+            Send(e, raw, fromA: true);
+            Send(e, raw, fromA: false);
         }
     }
 
-    private void Send(PhysicsBody self, PhysicsBody other, Vector3 relative, RawPoint[] raw, Entry e, bool fromA)
+    /// <summary>The entry call to one side of a pair: A's when <paramref name="fromA"/>, else B's.</summary>
+    private void Send(in Entry e, RawPoint[] raw, bool fromA)
     {
+        (PhysicsBody self, PhysicsBody other) = fromA ? (e.A, e.B) : (e.B, e.A);
         if (!SceneObject.IsAlive(self.Owner))
         {
             return;
@@ -250,7 +252,7 @@ internal sealed class ContactTracker
         {
             OtherObject = other.Owner,
             OtherCollider = other.FirstSolidCollider(),
-            RelativeVelocity = relative,
+            RelativeVelocity = fromA ? e.RelativeVelocity : -e.RelativeVelocity,
         };
         for (int i = e.First; i < e.First + e.PointCount; i++)
         {
@@ -264,22 +266,6 @@ internal sealed class ContactTracker
         {
             collision.OtherCollider = oc;
         }
-        IReadOnlyList<Component> comps = self.Owner.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            Component c = comps[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                c.InvokeCollisionEnter(collision);
-            }
-            catch (Exception ex)
-            {
-                world.Host.Log.Exception(ex);
-            }
-        }
+        world.Notify(self.Owner, collision, static (c, x) => c.InvokeCollisionEnter(x));
     }
 }

@@ -175,12 +175,50 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return false;
     }
 
+    /// <summary>Stores a finite value raised to at least <paramref name="min"/>; a non-finite one is refused and the field kept.</summary>
+    internal void SetAtLeast(Component component, ref float field, float value, float min, string member)
+    {
+        if (AcceptFinite(component, value, member))
+        {
+            field = MathF.Max(min, value);
+        }
+    }
+
     /// <summary>Logs one error line for a refused non-finite value (once per component and member).</summary>
     internal void RefuseValue(Component component, string member)
     {
         if (refused.Add((component, member)))
         {
             Host.Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}': non-finite value for {member} refused.");
+        }
+    }
+
+    /// <summary>
+    /// Gives every active, enabled component of <paramref name="target"/> one contact or trigger call (none once the
+    /// object is gone); a component that throws is logged and the others still get theirs.
+    /// </summary>
+    internal void Notify<T>(SceneObject target, T arg, Action<Component, T> call)
+    {
+        if (!SceneObject.IsAlive(target))
+        {
+            return;
+        }
+        IReadOnlyList<Component> comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                call(c, arg);
+            }
+            catch (Exception ex)
+            {
+                Host.Log.Exception(ex);
+            }
         }
     }
 

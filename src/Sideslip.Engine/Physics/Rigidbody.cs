@@ -126,21 +126,21 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set { if (Accept(value, nameof(Drag))) drag = MathF.Max(0f, value); }
+        set => Host.Physics.SetAtLeast(this, ref drag, value, 0f, nameof(Drag));
     }
 
     /// <summary>Angular drag coefficient per second, applied like <see cref="Drag"/> to the angular velocity.</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set { if (Accept(value, nameof(AngularDrag))) angularDrag = MathF.Max(0f, value); }
+        set => Host.Physics.SetAtLeast(this, ref angularDrag, value, 0f, nameof(AngularDrag));
     }
 
     /// <summary>Cap on the angular speed, radians per second (7 by default).</summary>
     public float MaxAngularVelocity
     {
         get => maxAngularVelocity;
-        set { if (Accept(value, nameof(MaxAngularVelocity))) maxAngularVelocity = MathF.Max(0f, value); }
+        set => Host.Physics.SetAtLeast(this, ref maxAngularVelocity, value, 0f, nameof(MaxAngularVelocity));
     }
 
     /// <summary>Moved only by game code (transform or move calls); pushes dynamic bodies, is not pushed.</summary>

@@ -48,6 +48,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     private readonly List<IDynamicTreeProxy> candidates = [];
 
+    private static readonly Action<Component, Collider> EnterCall = static (c, other) => c.InvokeTriggerEnter(other);
+    private static readonly Action<Component, Collider> ExitCall = static (c, other) => c.InvokeTriggerExit(other);
+
     private static bool AwakeDynamic(PhysicsBody b) => b.Body.MotionType == MotionType.Dynamic && b.Body.IsActive;
 
     /// <summary>Finds overlaps the solver does not test: a trigger and another body, neither awake and dynamic, not both static.</summary>
@@ -151,40 +154,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         calls.Clear();
         foreach (var (trigger, other, otherBody, enter) in sent)
         {
-            Send(trigger.SceneObject, other, enter);
-            Send(otherBody.Owner, trigger, enter);
-        }
-    }
-
-    private void Send(SceneObject target, Collider other, bool enter)
-    {
-        if (!SceneObject.IsAlive(target))
-        {
-            return;
-        }
-        IReadOnlyList<Component> comps = target.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            Component c = comps[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                if (enter)
-                {
-                    c.InvokeTriggerEnter(other);
-                }
-                else
-                {
-                    c.InvokeTriggerExit(other);
-                }
-            }
-            catch (Exception ex)
-            {
-                world.Host.Log.Exception(ex);
-            }
+            Action<Component, Collider> call = enter ? EnterCall : ExitCall;
+            world.Notify(trigger.SceneObject, other, call);
+            world.Notify(otherBody.Owner, trigger, call);
         }
     }
 }

@@ -76,21 +76,21 @@ public sealed class WheelCollider : Component
     public float Radius
     {
         get => radius;
-        set { if (Accept(value, nameof(Radius))) radius = MathF.Max(0.01f, value); }
+        set => Host.Physics.SetAtLeast(this, ref radius, value, 0.01f, nameof(Radius));
     }
 
     /// <summary>Kilograms of wheel and tyre; sets the spin inertia (½·m·r²).</summary>
     public float Mass
     {
         get => mass;
-        set { if (Accept(value, nameof(Mass))) mass = MathF.Max(0.01f, value); }
+        set => Host.Physics.SetAtLeast(this, ref mass, value, 0.01f, nameof(Mass));
     }
 
     /// <summary>Travel of the suspension in metres; the ground ray is this plus the radius long.</summary>
     public float SuspensionDistance
     {
         get => suspensionDistance;
-        set { if (Accept(value, nameof(SuspensionDistance))) suspensionDistance = MathF.Max(0f, value); }
+        set => Host.Physics.SetAtLeast(this, ref suspensionDistance, value, 0f, nameof(SuspensionDistance));
     }
 
     /// <summary>
@@ -146,7 +146,7 @@ public sealed class WheelCollider : Component
     public float BrakeTorque
     {
         get => brakeTorque;
-        set { if (Accept(value, nameof(BrakeTorque))) brakeTorque = MathF.Max(0f, value); }
+        set => Host.Physics.SetAtLeast(this, ref brakeTorque, value, 0f, nameof(BrakeTorque));
     }
 
     /// <summary>Steering angle in degrees about the suspension axis; positive turns the wheel to the right.</summary>

@@ -50,11 +50,7 @@ public sealed class SceneManager
     /// </summary>
     public SceneLoadOperation LoadAsync(string name)
     {
-        bool known = scenes.ContainsKey(name);
-        if (!known)
-        {
-            host.Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
-        }
+        bool known = IsLoadable(name);
         SceneLoadOperation? replaced = pending;
         pending = new SceneLoadOperation(name) { Known = known };
         if (replaced is not null)
@@ -70,13 +66,23 @@ public sealed class SceneManager
     /// </summary>
     public bool LoadNow(string name)
     {
-        if (!scenes.ContainsKey(name))
+        if (!IsLoadable(name))
         {
-            host.Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
             return false;
         }
         Switch(name);
         return true;
+    }
+
+    /// <summary>True when <paramref name="name"/> is registered; otherwise logs the one error a failed load reports.</summary>
+    private bool IsLoadable(string name)
+    {
+        if (scenes.ContainsKey(name))
+        {
+            return true;
+        }
+        host.Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
+        return false;
     }
 
     /// <summary>Adds a subsystem that frees unreferenced resources in <see cref="UnloadUnusedAssets"/>.</summary>

@@ -21,9 +21,8 @@ public sealed class FakeAppServices(Log? log = null) : IAppServices
 
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url))
+        if (!WebAddress.CheckOpenable(url, log))
         {
-            log?.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
         OpenedUrls.Add(url);

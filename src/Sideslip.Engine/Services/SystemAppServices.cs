@@ -50,9 +50,8 @@ public sealed class SystemAppServices : IAppServices
 
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url))
+        if (!WebAddress.CheckOpenable(url, log))
         {
-            log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
         try

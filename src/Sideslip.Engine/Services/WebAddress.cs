@@ -1,3 +1,5 @@
+using Sideslip.Engine.Diagnostics;
+
 namespace Sideslip.Engine.Services;
 
 /// <summary>Which web addresses the game may hand to the browser.</summary>
@@ -8,4 +10,15 @@ public static class WebAddress
         Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>As <see cref="IsOpenable(string?)"/>, with one warning on <paramref name="log"/> for a refused address.</summary>
+    internal static bool CheckOpenable(string url, Log? log)
+    {
+        if (IsOpenable(url))
+        {
+            return true;
+        }
+        log?.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+        return false;
+    }
 }

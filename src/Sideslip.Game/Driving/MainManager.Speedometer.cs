@@ -15,8 +15,6 @@ public sealed partial class MainManager
     public Text? numberTwoSpeed;
     public Text? numberThreeSpeed;
 
-    private readonly char[] digitBuffer = new char[12];
-
     partial void TakeSpeedometerTexts()
     {
         if (!SceneObject.IsAlive(speedKMH) || speedKMH!.Transform.ChildCount < 3)
@@ -54,9 +52,9 @@ public sealed partial class MainManager
                 gear.SetText("N");
             }
         }
-        SetDigit(numberOneSpeed, c / 100);
-        SetDigit(numberTwoSpeed, c / 10 - c / 100 * 10);
-        SetDigit(numberThreeSpeed, c % 10);
+        numberOneSpeed?.SetText(c / 100);
+        numberTwoSpeed?.SetText(c / 10 - c / 100 * 10);
+        numberThreeSpeed?.SetText(c % 10);
 
         if (RPMNeedle is not null)
         {
@@ -65,15 +63,5 @@ public sealed partial class MainManager
             Vector3 e = RPMNeedle.Transform.LocalEulerAngles;
             RPMNeedle.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, -65f - 255f * t);
         }
-    }
-
-    private void SetDigit(Text? label, int value)
-    {
-        if (label is null)
-        {
-            return;
-        }
-        int n = DriftFigures.WriteInteger(digitBuffer, value);
-        label.SetText(digitBuffer.AsSpan(0, n));
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class VehicleController
         {
             return;
         }
+        float? sparkLifetime = null;
         for (int i = 0; i < collision.Contacts.Count; i++)
         {
             crashSound?.Stop();
@@ -36,7 +37,9 @@ public sealed partial class VehicleController
             if (spark is not null)
             {
                 // Clones are removed once their burst has died out, so a long scrape cannot pile them up.
-                spark.AddComponent<TimedRemoval>().lifetime = SparkLifetime(spark);
+                // Every clone carries the same effects, so the first one's lifetime serves the whole contact.
+                sparkLifetime ??= SparkLifetime(spark);
+                spark.AddComponent<TimedRemoval>().lifetime = sparkLifetime.Value;
             }
         }
     }

@@ -9,6 +9,7 @@ public sealed partial class VehicleController
 {
     private const float FireCycle = 40f;
 
+    // Particle effects under the two exhaust objects, found once.
     private ParticleEffect[] lightSmoke = [];
     private ParticleEffect[] heavySmoke = [];
 
@@ -28,14 +29,6 @@ public sealed partial class VehicleController
 
         normalExhaustGas?.SetActive(true);
         heavyExhaustGas?.SetActive(true);
-        if (lightSmoke.Length == 0 && normalExhaustGas is not null)
-        {
-            lightSmoke = normalExhaustGas.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
-        }
-        if (heavySmoke.Length == 0 && heavyExhaustGas is not null)
-        {
-            heavySmoke = heavyExhaustGas.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
-        }
         foreach (ParticleEffect smoke in lightSmoke)
         {
             if (speedMph < 20f && !smoke.IsPlaying)

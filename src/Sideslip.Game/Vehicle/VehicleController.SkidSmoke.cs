@@ -58,10 +58,6 @@ public sealed partial class VehicleController
 
     private void EmitTyreSmoke()
     {
-        if (wheelSmokes.Length == 0 && SceneObject.IsAlive(wheelSmokePrefab))
-        {
-            wheelSmokes = wheelSmokePrefab!.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
-        }
         bool smoking = (MathF.Abs(HitAt(0).SidewaysSlip) > 0.5f && wheelsOnTheGround)
             || (handbrakeKey && speedMph > 60f && wheelsOnTheGround)
             || spinNeutral;

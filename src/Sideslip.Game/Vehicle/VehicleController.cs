@@ -3,6 +3,7 @@ using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
+using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Scheduling;
 using Sideslip.Engine.Templates;
 using Sideslip.Game.Driving;
@@ -258,7 +259,13 @@ public sealed partial class VehicleController : Component
         BuildWheelLists();
         skidTrailsDetachedParent = Host.CreateObject("Skid Trails - Detached");
         suspensionWheels = GetComponentsInChildren<WheelCollider>(includeInactive: true);
+        wheelSmokes = EffectsUnder(wheelSmokePrefab);
+        lightSmoke = EffectsUnder(normalExhaustGas);
+        heavySmoke = EffectsUnder(heavyExhaustGas);
     }
+
+    private static ParticleEffect[] EffectsUnder(SceneObject? parent) =>
+        SceneObject.IsAlive(parent) ? parent!.GetComponentsInChildren<ParticleEffect>(includeInactive: true) : [];
 
     protected override void OnFrame()
     {
