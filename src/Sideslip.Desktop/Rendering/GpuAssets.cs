@@ -16,7 +16,6 @@ internal sealed unsafe class GpuAssets : IDisposable
 {
     private readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> stale = [];
     private int frame;
 
     public int MeshCount => meshes.Count;
@@ -30,10 +29,7 @@ internal sealed unsafe class GpuAssets : IDisposable
     {
         if (!meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)
         {
-            if (gpu is not null)
-            {
-                gpu.Free();
-            }
+            gpu?.Free();
             gpu = Upload(mesh);
             meshes[mesh] = gpu;
         }
@@ -76,33 +72,22 @@ internal sealed unsafe class GpuAssets : IDisposable
     /// <summary>Frees every copy not drawn in the last two frames.</summary>
     public void ReleaseUnused()
     {
-        stale.Clear();
+        // Removing the current entry does not disturb a dictionary's enumeration.
         foreach (KeyValuePair<EngineMesh, GpuMesh> kv in meshes)
         {
             if (frame - kv.Value.LastUsed > 2)
             {
-                stale.Add(kv.Key);
+                Release(kv.Key);
             }
         }
         foreach (KeyValuePair<EngineTexture, GpuTexture> kv in textures)
         {
             if (frame - kv.Value.LastUsed > 2)
             {
-                stale.Add(kv.Key);
+                textures.Remove(kv.Key);
+                Raylib.UnloadTexture(kv.Value.Handle);
             }
         }
-        foreach (object key in stale)
-        {
-            if (key is EngineMesh m)
-            {
-                Release(m);
-            }
-            else if (key is EngineTexture t && textures.Remove(t, out GpuTexture? gpu))
-            {
-                Raylib.UnloadTexture(gpu.Handle);
-            }
-        }
-        stale.Clear();
     }
 
     public void Dispose()
@@ -167,10 +152,10 @@ internal sealed unsafe class GpuAssets : IDisposable
             for (int i = 0; i < n; i++)
             {
                 Engine.Maths.ColorF c = m.Colors[i];
-                rl.Colors[i * 4] = ToByte(c.R);
-                rl.Colors[i * 4 + 1] = ToByte(c.G);
-                rl.Colors[i * 4 + 2] = ToByte(c.B);
-                rl.Colors[i * 4 + 3] = ToByte(c.A);
+                rl.Colors[i * 4] = ColorBytes.ToByte(c.R);
+                rl.Colors[i * 4 + 1] = ColorBytes.ToByte(c.G);
+                rl.Colors[i * 4 + 2] = ColorBytes.ToByte(c.B);
+                rl.Colors[i * 4 + 3] = ColorBytes.ToByte(c.A);
             }
         }
         for (int i = 0; i < m.Indices.Length; i++)
@@ -180,8 +165,6 @@ internal sealed unsafe class GpuAssets : IDisposable
         Raylib.UploadMesh(ref rl, false);
         return rl;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static Texture2D UploadTexture(EngineTexture texture)
     {

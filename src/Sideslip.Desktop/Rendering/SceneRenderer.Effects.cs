@@ -50,7 +50,7 @@ public sealed partial class SceneRenderer
                     Vector3 r = right * h;
                     Vector3 u = up * h;
                     ColorF c = p.Color * tint;
-                    Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                    Rlgl.Color4ub(ColorBytes.ToByte(c.R), ColorBytes.ToByte(c.G), ColorBytes.ToByte(c.B), ColorBytes.ToByte(c.A));
                     Quad(p.Position - r - u, p.Position - r + u, p.Position + r + u, p.Position + r - u);
                 }
                 Rlgl.End();
@@ -96,11 +96,11 @@ public sealed partial class SceneRenderer
             Rlgl.CheckRenderBatchLimit((n - 1) * 4);
             Rlgl.SetTexture(assets.Texture(material?.MainTexture ?? white).Id);
             Rlgl.Begin(RlQuads);
-            byte r = ToByte(color.R), g = ToByte(color.G), b = ToByte(color.B);
+            byte r = ColorBytes.ToByte(color.R), g = ColorBytes.ToByte(color.G), b = ColorBytes.ToByte(color.B);
             for (int i = 0; i + 1 < n; i++)
             {
-                byte a0 = ToByte(color.A * fade[i]);
-                byte a1 = ToByte(color.A * fade[i + 1]);
+                byte a0 = ColorBytes.ToByte(color.A * fade[i]);
+                byte a1 = ColorBytes.ToByte(color.A * fade[i + 1]);
                 Rlgl.Color4ub(r, g, b, a0);
                 Rlgl.TexCoord2f(0f, 0f);
                 Rlgl.Vertex3f(left[i].X, left[i].Y, left[i].Z);

@@ -12,8 +12,6 @@ public sealed unsafe partial class SceneRenderer
     private int shadowSize;
     private Matrix4x4 shadowViewProjection = Matrix4x4.Identity;
 
-    private void InitShadows() => shadowSize = 0;
-
     private void EnsureShadowMap(int size)
     {
         if (size == shadowSize)

@@ -8,9 +8,10 @@ namespace Sideslip.Desktop.Rendering;
 
 public sealed unsafe partial class SceneRenderer
 {
-    private readonly float[] lightScore = new float[64];
+    private readonly float[] lightScore = new float[ShaderSources.MaxLights];
     private readonly Light[] chosenLights = new Light[ShaderSources.MaxLights];
     private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
+    private readonly float[] projectorScore = new float[ShaderSources.MaxProjectors];
 
     /// <summary>Camera, sun, ambient, fog, lamps and projectors: the uniforms shared by every surface this frame.</summary>
     private void SetFrameUniforms(RenderSettings settings, Camera camera)
@@ -63,25 +64,10 @@ public sealed unsafe partial class SceneRenderer
                 continue;
             }
             float score = Vector3.Distance(l.Transform.Position, camPos) - l.Range;
-            if (chosen < max)
+            int slot = KeepNearest(lightScore, ref chosen, max, score);
+            if (slot >= 0)
             {
-                chosenLights[chosen] = l;
-                lightScore[chosen] = score;
-                chosen++;
-                continue;
-            }
-            int worst = 0;
-            for (int k = 1; k < chosen; k++)
-            {
-                if (lightScore[k] > lightScore[worst])
-                {
-                    worst = k;
-                }
-            }
-            if (score < lightScore[worst])
-            {
-                chosenLights[worst] = l;
-                lightScore[worst] = score;
+                chosenLights[slot] = l;
             }
         }
         return chosen;
@@ -98,26 +84,37 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            if (chosen < ShaderSources.MaxProjectors)
+            int slot = KeepNearest(projectorScore, ref chosen, ShaderSources.MaxProjectors, Vector3.DistanceSquared(p.Transform.Position, camPos));
+            if (slot >= 0)
             {
-                chosenProjectors[chosen++] = p;
-                continue;
-            }
-            float d = Vector3.DistanceSquared(p.Transform.Position, camPos);
-            int worst = 0;
-            for (int k = 1; k < chosen; k++)
-            {
-                if (Vector3.DistanceSquared(chosenProjectors[k].Transform.Position, camPos) > Vector3.DistanceSquared(chosenProjectors[worst].Transform.Position, camPos))
-                {
-                    worst = k;
-                }
-            }
-            if (d < Vector3.DistanceSquared(chosenProjectors[worst].Transform.Position, camPos))
-            {
-                chosenProjectors[worst] = p;
+                chosenProjectors[slot] = p;
             }
         }
         return chosen;
+    }
+
+    // The slot a candidate of this score takes among the lowest scores kept so far (filling free slots first), or -1.
+    private static int KeepNearest(float[] scores, ref int chosen, int max, float score)
+    {
+        if (chosen < max)
+        {
+            scores[chosen] = score;
+            return chosen++;
+        }
+        int worst = 0;
+        for (int k = 1; k < chosen; k++)
+        {
+            if (scores[k] > scores[worst])
+            {
+                worst = k;
+            }
+        }
+        if (score >= scores[worst])
+        {
+            return -1;
+        }
+        scores[worst] = score;
+        return worst;
     }
 
     /// <summary>Merged static groups, then dynamic renderers; opaque materials in the first pass, blended ones in the second.</summary>

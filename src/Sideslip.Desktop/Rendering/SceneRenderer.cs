@@ -24,6 +24,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Shader skyShader;
     private readonly Shader gradeShader;
     private readonly int gradeLoc;
+    private readonly int skyColorLoc;
+    private readonly int skyHorizonLoc;
+    private readonly int skyGroundLoc;
+    private readonly int skySunDirLoc;
+    private readonly int skySunColorLoc;
     private readonly Raylib_cs.Material surfaceMaterial;
     private readonly Raylib_cs.Material depthMaterial;
     private readonly Raylib_cs.Material skyMaterial;
@@ -54,6 +59,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         gradeShader = Raylib.LoadShaderFromMemory(null, ShaderSources.GradeFragment);
         gradeLoc = Raylib.GetShaderLocation(gradeShader, "u_grade");
+        skyColorLoc = Raylib.GetShaderLocation(skyShader, "u_skyColor");
+        skyHorizonLoc = Raylib.GetShaderLocation(skyShader, "u_horizon");
+        skyGroundLoc = Raylib.GetShaderLocation(skyShader, "u_ground");
+        skySunDirLoc = Raylib.GetShaderLocation(skyShader, "u_sunDir");
+        skySunColorLoc = Raylib.GetShaderLocation(skyShader, "u_sunColor");
         surfaceMaterial = Raylib.LoadMaterialDefault();
         surfaceMaterial.Shader = lit.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
@@ -61,7 +71,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = skyShader;
         maxSamples = Math.Max(0, Gl.GetInteger(Gl.MaxSamples));
-        InitShadows();
     }
 
     /// <summary>Draws the interface over the finished scene, inside the frame (the UI toolkit's painter).</summary>
@@ -306,7 +315,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float aspect = (float)w / h;
         Matrix4x4 view = camera.ViewMatrix;
         Matrix4x4 projection = Projection.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        Raylib.ClearBackground(ToColor(camera.ClearColor));
+        Raylib.ClearBackground(ColorBytes.ToColor(camera.ClearColor));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
@@ -330,11 +339,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawSky(RenderSettings settings, Camera camera)
     {
         Vector3 sunDir = SunDirection(settings);
-        SetVec3(skyShader, "u_skyColor", settings.SkyColor);
-        SetVec3(skyShader, "u_horizon", settings.HorizonColor);
-        SetVec3(skyShader, "u_ground", settings.FogColor * 0.85f);
-        SetVec3(skyShader, "u_sunDir", sunDir);
-        SetVec3(skyShader, "u_sunColor", SunColor(settings));
+        SetSkyVec3(skyColorLoc, Rgb(settings.SkyColor));
+        SetSkyVec3(skyHorizonLoc, Rgb(settings.HorizonColor));
+        SetSkyVec3(skyGroundLoc, Rgb(settings.FogColor * 0.85f));
+        SetSkyVec3(skySunDirLoc, sunDir);
+        SetSkyVec3(skySunColorLoc, SunColor(settings));
         float radius = MathF.Max(camera.NearClip * 4f, camera.FarClip * 0.5f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         Rlgl.DisableBackfaceCulling();
@@ -346,19 +355,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         LastDrawCalls++;
     }
 
-    private readonly Dictionary<string, int> uniformLocations = new(StringComparer.Ordinal);
-
-    private void SetVec3(Shader shader, string name, ColorF c) => SetVec3(shader, name, new Vector3(c.R, c.G, c.B));
-
-    private void SetVec3(Shader shader, string name, Vector3 v)
-    {
-        if (!uniformLocations.TryGetValue(name, out int loc))
-        {
-            loc = Raylib.GetShaderLocation(shader, name);
-            uniformLocations[name] = loc;
-        }
-        Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
-    }
+    private void SetSkyVec3(int loc, Vector3 v) => Raylib.SetShaderValue(skyShader, loc, &v, ShaderUniformDataType.Vec3);
 
     private static Vector3 SunDirection(RenderSettings settings)
     {
@@ -376,10 +373,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         return new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
     }
-
-    private static Color ToColor(ColorF c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static bool IsTransparent(EngineMaterial m) => m.Mode is MaterialMode.Transparent or MaterialMode.Additive;
 

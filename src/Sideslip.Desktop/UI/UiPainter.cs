@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sideslip.Desktop.Rendering;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.UI;
@@ -101,7 +102,7 @@ public sealed unsafe class UiPainter : IDisposable
                 PaintRadial(in c);
                 break;
             case UiDrawKind.Text:
-                PaintText(c.Chars.Span, c.BottomLeft, c.BottomRight, c.TopLeft, c.FontSize, c.Alignment, ToRaylib(c.Color));
+                PaintText(c.Chars.Span, c.BottomLeft, c.BottomRight, c.TopLeft, c.FontSize, c.Alignment, ColorBytes.ToColor(c.Color));
                 break;
             case UiDrawKind.PushClip:
                 PushClip(c.ClipRect);
@@ -114,13 +115,9 @@ public sealed unsafe class UiPainter : IDisposable
 
     private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
 
-    private static Color ToRaylib(ColorF c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)(Math.Clamp(float.IsFinite(v) ? v : 0f, 0f, 1f) * 255f + 0.5f);
-
     private void PaintQuad(in UiDrawCommand c)
     {
-        Color color = ToRaylib(c.Color);
+        Color color = ColorBytes.ToColor(c.Color);
         if (color.A == 0)
         {
             return;
@@ -149,7 +146,7 @@ public sealed unsafe class UiPainter : IDisposable
     /// <summary>The ellipse inscribed in the (possibly turned) rectangle, solid or a ring.</summary>
     private void PaintEllipse(in UiDrawCommand c)
     {
-        Color color = ToRaylib(c.Color);
+        Color color = ColorBytes.ToColor(c.Color);
         if (color.A == 0)
         {
             return;
@@ -169,7 +166,7 @@ public sealed unsafe class UiPainter : IDisposable
         // A whole ellipse uses the table; a partial one sweeps from its origin like a radial fill.
         bool whole = fill >= 1f;
         int segments = whole ? CircleSegments : Math.Max(1, (int)MathF.Ceiling(CircleSegments * fill));
-        float start = (c.FillOrigin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f }) * MathX.Deg2Rad;
+        float start = OriginDegrees(c.FillOrigin) * MathX.Deg2Rad;
         float step = (c.Clockwise ? -1f : 1f) * MathF.Tau * fill / segments;
         for (int i = 0; i < segments; i++)
         {
@@ -194,12 +191,12 @@ public sealed unsafe class UiPainter : IDisposable
     /// </summary>
     private void PaintRadial(in UiDrawCommand c)
     {
-        Color color = ToRaylib(c.Color);
+        Color color = ColorBytes.ToColor(c.Color);
         if (color.A == 0 || c.Fill <= 0f)
         {
             return;
         }
-        float start = c.FillOrigin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+        float start = OriginDegrees(c.FillOrigin);
         float sweep = 360f * Math.Clamp(c.Fill, 0f, 1f) * (c.Clockwise ? -1f : 1f);
         float end = start + sweep;
         Rlgl.SetTexture(TextureId(in c));
@@ -225,6 +222,9 @@ public sealed unsafe class UiPainter : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    // Fill origins 0..3: bottom, right, top, left of the shape.
+    private static float OriginDegrees(int origin) => origin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
 
     /// <summary>The next corner direction (45° + k·90°) strictly past <paramref name="degrees"/> in the sweep's sense.</summary>
     private static float NextCorner(float degrees, bool counterClockwise)
@@ -398,7 +398,10 @@ public sealed unsafe class UiPainter : IDisposable
         return count > 0 ? w + spacing * (count - 1) : 0f;
     }
 
-    /// <summary>An immediate-mode text area: a dark box with white text from its top-left, wrapped and clipped to the box.</summary>
+    /// <summary>
+    /// An immediate-mode text area: a dark box with white text from its top-left, wrapped and clipped to the box.
+    /// Painted after every canvas clip has been popped, so it has no clip to restore.
+    /// </summary>
     private void PaintTextArea(in GuiTextArea area)
     {
         UiRect r = area.Rect;
@@ -413,10 +416,6 @@ public sealed unsafe class UiPainter : IDisposable
         PaintWrapped(area.Text, new Vector2(r.X + pad, r.Y + pad), r.Width - 2f * pad, r.Y + r.Height, TextAreaFontSize, TextAreaInk);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
-        if (clipDepth > 0)
-        {
-            ApplyClip(clips[clipDepth - 1]);
-        }
     }
 
     private void PushClip(UiRect rect)
