@@ -186,21 +186,9 @@ internal sealed class ContactTracker
         }
     }
 
-    private static Collider? ColliderOf(PhysicsBody b, ulong key, ulong other)
-    {
-        if (b.Colliders.Count == 1)
-        {
-            return b.Colliders[0];
-        }
-        foreach (var shape in b.Body.Shapes)
-        {
-            if (shape.ShapeId == key || shape.ShapeId == other)
-            {
-                return b.ColliderOf(shape);
-            }
-        }
-        return b.FirstSolidCollider();
-    }
+    // The arbiter's shape keys are tried both ways round; a shape not found falls back to the body's solid collider.
+    private static Collider? ColliderOf(PhysicsBody b, ulong key, ulong other) =>
+        b.ColliderOf(key) ?? b.ColliderOf(other) ?? b.FirstSolidCollider();
 
     /// <summary>Sends the entry calls of this step and remembers which pairs touch now.</summary>
     public void EndStep()

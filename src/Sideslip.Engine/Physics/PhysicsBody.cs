@@ -92,14 +92,11 @@ internal sealed class PhysicsBody
 
     public bool IsMoving => Body.MotionType != MotionType.Static && !OutOfWorld && Rigidbody is not null;
 
-    public Collider? ColliderOf(RigidBodyShape shape)
-    {
-        if (Colliders.Count == 1)
-        {
-            return Colliders[0];
-        }
-        return colliderByShape.GetValueOrDefault(shape.ShapeId);
-    }
+    public Collider? ColliderOf(RigidBodyShape shape) => ColliderOf(shape.ShapeId);
+
+    /// <summary>The collider that built the solver shape with this id (the only collider when there is one).</summary>
+    public Collider? ColliderOf(ulong shapeId) =>
+        Colliders.Count == 1 ? Colliders[0] : colliderByShape.GetValueOrDefault(shapeId);
 
     public Collider? FirstSolidCollider()
     {
