@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sideslip.Engine.Core;
-using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Rendering;
 
