@@ -25,7 +25,10 @@ internal sealed class FrameClock
             runStart = Time;
             runCount = 0;
             step = seconds;
-            stepDecimal = double.Parse(seconds.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+            // Formatted on the stack: a real-time window run changes the step every frame.
+            Span<char> text = stackalloc char[32];
+            seconds.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+            stepDecimal = double.Parse(text[..length], provider: CultureInfo.InvariantCulture);
         }
         runCount++;
         Time = runStart + runCount * stepDecimal;

@@ -31,4 +31,23 @@ public sealed class TraceAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_frame_clock_whose_step_changes_every_frame_allocates_nothing()
+    {
+        var clock = new FrameClock();
+        for (int i = 0; i < 50; i++)
+        {
+            clock.Advance(0.016f + i * 1e-5f);
+        }
+        clock.Reset();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            clock.Advance(0.016f + i * 1e-5f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
