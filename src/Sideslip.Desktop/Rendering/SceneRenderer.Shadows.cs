@@ -50,7 +50,7 @@ public sealed unsafe partial class SceneRenderer
         f.X = MathF.Floor(f.X / texel) * texel;
         f.Y = MathF.Floor(f.Y / texel) * texel;
         Vector3 eye = Vector3.Transform(f, lightRotation) - sunDir * radius * 3f;
-        Matrix4x4.Invert(lightRotation * Matrix4x4.CreateTranslation(eye), out Matrix4x4 view);
+        Matrix4x4 view = Projection.View(eye, look);
         Matrix4x4 projection = Projection.Orthographic(radius, 1f, 0.1f, radius * 6f);
         shadowViewProjection = view * projection;
 

@@ -31,7 +31,7 @@ public sealed class Camera : Component
     public bool ColorCorrection { get; set; }
 
     /// <summary>World-to-view matrix (row vectors): view space has x right, y up, z forward.</summary>
-    public Matrix4x4 ViewMatrix => Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out Matrix4x4 v) ? v : Matrix4x4.Identity;
+    public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
 
     /// <summary>
     /// Where a world point lands on a picture of <paramref name="width"/> × <paramref name="height"/> pixels,

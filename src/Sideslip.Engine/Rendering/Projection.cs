@@ -10,6 +10,10 @@ namespace Sideslip.Engine.Rendering;
 /// </summary>
 public static class Projection
 {
+    /// <summary>World-to-view matrix of an eye at <paramref name="position"/> turned by <paramref name="rotation"/> (scale ignored).</summary>
+    public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out Matrix4x4 v) ? v : Matrix4x4.Identity;
+
     public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
     {
         float f = 1f / MathF.Tan(MathX.Clamp(fovDegrees, 1f, 179f) * MathX.Deg2Rad * 0.5f);

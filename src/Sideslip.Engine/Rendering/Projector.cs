@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sideslip.Engine.Core;
-using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Rendering;
 
@@ -32,15 +31,8 @@ public sealed class Projector : Component
     /// World-to-frustum matrix (row vectors): a world point p lies inside when the result's x/w, y/w and z/w are
     /// all within −1..1 (z measured from <see cref="NearClip"/> to <see cref="FarClip"/>).
     /// </summary>
-    public Matrix4x4 WorldToFrustum
-    {
-        get
-        {
-            Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            Matrix4x4.Invert(world, out Matrix4x4 view);
-            return view * Projection.Frustum(Orthographic, FieldOfView, AspectRatio, NearClip, FarClip, OrthographicSize);
-        }
-    }
+    public Matrix4x4 WorldToFrustum =>
+        Projection.View(Transform.Position, Transform.Rotation) * Projection.Frustum(Orthographic, FieldOfView, AspectRatio, NearClip, FarClip, OrthographicSize);
 
     protected override void OnEnabled() => Host.Rendering.Register(this);
 

@@ -160,11 +160,7 @@ public sealed partial class UiSystem
     /// <summary>Anchors, pivot, position and size against the parent rectangle, then the object's turn and scale about the pivot.</summary>
     private static void PlaceWidget(Widget w, in Frame parent, in Matrix3x2 turn, Vector2 moved)
     {
-        Vector2 parentSize = parent.Max - parent.Min;
-        Vector2 anchorMin = parent.Min + parentSize * w.AnchorMin;
-        Vector2 anchorMax = parent.Min + parentSize * w.AnchorMax;
-        Vector2 size = anchorMax - anchorMin + w.SizeDelta;
-        Vector2 pivotAt = anchorMin + (anchorMax - anchorMin) * w.Pivot + w.AnchoredPosition + moved;
+        Vector2 pivotAt = Anchor(w, parent, moved, out Vector2 size);
         w.RectMin = -size * w.Pivot;
         w.RectMax = size * (Vector2.One - w.Pivot);
         w.LocalToScreen = turn * Matrix3x2.CreateTranslation(pivotAt) * parent.ToScreen;
@@ -173,17 +169,24 @@ public sealed partial class UiSystem
         w.LaidOut = true;
     }
 
+    /// <summary>Where the widget's pivot sits in the parent's frame, and its size, from its anchors, offsets and <paramref name="moved"/>.</summary>
+    private static Vector2 Anchor(Widget w, in Frame parent, Vector2 moved, out Vector2 size)
+    {
+        Vector2 parentSize = parent.Max - parent.Min;
+        Vector2 anchorMin = parent.Min + parentSize * w.AnchorMin;
+        Vector2 anchorMax = parent.Min + parentSize * w.AnchorMax;
+        size = anchorMax - anchorMin + w.SizeDelta;
+        return anchorMin + (anchorMax - anchorMin) * w.Pivot + w.AnchoredPosition + moved;
+    }
+
     /// <summary>
     /// How far the content moves inside its scroll view: at position 0 its left (bottom) edge meets the view's,
     /// at 1 its right (top) edge does; the scroll view learns the range for dragging.
     /// </summary>
     private static Vector2 ScrollOffset(ScrollView scroll, Widget content, in Frame view, Vector2 moved)
     {
+        Vector2 pivotAt = Anchor(content, view, moved, out Vector2 size);
         Vector2 parentSize = view.Max - view.Min;
-        Vector2 anchorMin = view.Min + parentSize * content.AnchorMin;
-        Vector2 anchorMax = view.Min + parentSize * content.AnchorMax;
-        Vector2 size = anchorMax - anchorMin + content.SizeDelta;
-        Vector2 pivotAt = anchorMin + (anchorMax - anchorMin) * content.Pivot + content.AnchoredPosition + moved;
         Vector2 cMin = pivotAt - size * content.Pivot;
         Vector2 cMax = cMin + size;
         Vector2 atStart = view.Min - cMin;
