@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Physics;
 
@@ -26,16 +25,11 @@ public sealed class ConvexCollider : Collider
             problem = $"convex hull needs at least 4 vertices, has {vertices.Length}";
             return false;
         }
-        var points = new JVector[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++)
+        JVector[]? points = ShapeMath.ToBody(vertices, toBody);
+        if (points is null)
         {
-            Vector3 p = Vector3.Transform(vertices[i], toBody);
-            if (!Vectors.IsFinite(p))
-            {
-                problem = "convex hull has a non-finite vertex";
-                return false;
-            }
-            points[i] = p;
+            problem = "convex hull has a non-finite vertex";
+            return false;
         }
         into.Add(new PointCloudShape(points));
         problem = null;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Physics;
 
@@ -47,16 +46,11 @@ public sealed class MeshCollider : Collider
             problem = $"mesh has {indices.Length} indices, not a positive multiple of 3";
             return false;
         }
-        var points = new JVector[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++)
+        JVector[]? points = ShapeMath.ToBody(vertices, toBody);
+        if (points is null)
         {
-            Vector3 p = Vector3.Transform(vertices[i], toBody);
-            if (!Vectors.IsFinite(p))
-            {
-                problem = "mesh has a non-finite vertex";
-                return false;
-            }
-            points[i] = p;
+            problem = "mesh has a non-finite vertex";
+            return false;
         }
         foreach (int index in indices)
         {

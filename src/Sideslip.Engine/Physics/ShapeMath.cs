@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.LinearMath;
+using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Physics;
 
@@ -26,4 +28,20 @@ internal static class ShapeMath
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
 
     public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    /// <summary>Local vertices carried into a body's frame; null when one of them comes out non-finite.</summary>
+    public static JVector[]? ToBody(Vector3[] vertices, in Matrix4x4 toBody)
+    {
+        var points = new JVector[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            Vector3 p = Vector3.Transform(vertices[i], toBody);
+            if (!Vectors.IsFinite(p))
+            {
+                return null;
+            }
+            points[i] = p;
+        }
+        return points;
+    }
 }
