@@ -126,19 +126,6 @@ public sealed unsafe partial class SceneRenderer
             Rlgl.DisableDepthMask();
         }
         StaticGeometry statics = settings.GetStaticGeometry();
-        if (statics.Version != staticVersionDrawn)
-        {
-            foreach (Engine.Rendering.Mesh old in staticChunksUploaded)
-            {
-                assets.Release(old);
-            }
-            staticChunksUploaded.Clear();
-            staticVersionDrawn = statics.Version;
-            for (int g = 0; g < statics.Groups.Count; g++)
-            {
-                staticChunksUploaded.AddRange(statics.Groups[g].Chunks);
-            }
-        }
         for (int g = 0; g < statics.Groups.Count; g++)
         {
             StaticGroup group = statics.Groups[g];
@@ -195,6 +182,25 @@ public sealed unsafe partial class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Frees the GPU copies of the merged static chunks a rebuild replaced; once a frame, before any pass draws.</summary>
+    private void ReleaseReplacedStatics(StaticGeometry statics)
+    {
+        if (statics.Version == staticVersionDrawn)
+        {
+            return;
+        }
+        foreach (Engine.Rendering.Mesh old in staticChunksUploaded)
+        {
+            assets.Release(old);
+        }
+        staticChunksUploaded.Clear();
+        staticVersionDrawn = statics.Version;
+        for (int g = 0; g < statics.Groups.Count; g++)
+        {
+            staticChunksUploaded.AddRange(statics.Groups[g].Chunks);
         }
     }
 

@@ -199,6 +199,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Camera? camera = settings.ActiveCamera;
         if (camera is not null)
         {
+            ReleaseReplacedStatics(settings.GetStaticGeometry());
             // The shadow setting switches every shadow; a sun that casts none switches its own off.
             shadowsOn = settings.Shadows && (settings.Sun?.CastShadows ?? true);
             if (shadowsOn)
