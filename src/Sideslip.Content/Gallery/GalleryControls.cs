@@ -36,7 +36,7 @@ public sealed class GalleryControls : Component
     {
         for (int i = 0; i < letters.Length; i++)
         {
-            letters[i] = ((char)('A' + i)).ToString();
+            letters[i] = KeyFor(i);
         }
         oneShots = SceneObject.AddComponent<AudioSource>();
         IReadOnlyList<string> names = ClipLibrary.Names;
