@@ -2,6 +2,7 @@ using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
+using Sideslip.Game.Driving;
 
 namespace Sideslip.Game.Vehicle;
 
@@ -16,13 +17,11 @@ public sealed class HydraulicSystem : Component
     public float liftSpeed = 2f;
     public AudioSource? hydraulicSound;
 
-    /// <summary>
-    /// When set, the keys count only while this answers true (in a map: while the driver sits at the wheel), so a
-    /// walking player's keypad does not lift the parked car.
-    /// </summary>
-    public Func<bool>? keysEnabled;
-
     private float[] originalSuspensionDistances = [];
+
+    // In a map the keys count only while the driver sits at the wheel, so a walking player's keypad leaves the
+    // parked car alone; the garage has no scene controller and always listens.
+    private MainManager? manager;
 
     // Set while any wheel is away from its recorded travel, so a car at rest writes nothing to its wheels.
     private bool lifted;
@@ -30,6 +29,7 @@ public sealed class HydraulicSystem : Component
 
     protected override void OnFirstFrame()
     {
+        manager = Host.FindWithTag("Manager")?.GetComponent<MainManager>();
         originalSuspensionDistances = new float[wheelColliders.Length];
         for (int i = 0; i < wheelColliders.Length; i++)
         {
@@ -43,7 +43,7 @@ public sealed class HydraulicSystem : Component
         {
             return;
         }
-        bool keys = keysEnabled?.Invoke() ?? true;
+        bool keys = manager is not { driverPresent: false };
         float h = maxSuspensionHeight;
         if (keys && Host.Input.GetKey("Keypad5"))
         {

@@ -66,10 +66,10 @@ public class HydraulicTests
     }
 
     [Fact]
-    public void Keys_do_nothing_while_the_gate_says_no()
+    public void Keys_do_nothing_while_nobody_sits_at_the_wheel()
     {
         (TestCar car, HydraulicSystem hydraulics) = Build();
-        hydraulics.keysEnabled = () => false;
+        car.Manager.driverPresent = false;
         car.Host.Input.SetKey("Keypad5", true);
         car.Run(0.5f);
 
