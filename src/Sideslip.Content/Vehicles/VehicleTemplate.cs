@@ -38,7 +38,8 @@ internal static partial class VehicleTemplate
         SceneObject car = assembly.CreateChild("Car", Vector3.Zero);
         BuildBody(car, figures);
         BuildModifications(assembly.CreateChild("Modifications", Vector3.Zero), figures);
-        SceneObject follow = chassis.CreateChild("Follow", new Vector3(0f, 1.1f, 0f));
+        // Low in the body, so the follow rigs' heights frame the whole car above the dial.
+        SceneObject follow = chassis.CreateChild("Follow", new Vector3(0f, 0.4f * figures.Roof.Max(s => s.Top), 0f));
         follow.Tag = "Follow";
 
         var controller = root.AddComponent<VehicleController>();
