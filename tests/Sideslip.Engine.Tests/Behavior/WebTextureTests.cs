@@ -25,8 +25,9 @@ public sealed class WebTextureTests : IDisposable
 
     public void Dispose() => server.Dispose();
 
-    private HttpTextureService Service(bool online = true) =>
-        new(test.Host.Dispatcher, () => online) { RequestTimeout = TimeSpan.FromSeconds(0.5), MaxBodyBytes = 1024 };
+    // Only the stalling server should ever meet the time-out, however loaded the machine.
+    private HttpTextureService Service(bool online = true, double timeout = 5) =>
+        new(test.Host.Dispatcher, () => online) { RequestTimeout = TimeSpan.FromSeconds(timeout), MaxBodyBytes = 1024 };
 
     private WebTextureRequest Finish(WebTextureRequest request)
     {
@@ -69,7 +70,7 @@ public sealed class WebTextureTests : IDisposable
     [InlineData("/loop", false, "more than 5 redirects")]
     public void A_bad_answer_fails_with_a_reason_and_no_picture(string path, bool httpError, string reason)
     {
-        WebTextureRequest request = Finish(Service().GetTexture(server.Url(path)));
+        WebTextureRequest request = Finish(Service(timeout: path == "/stall.png" ? 0.5 : 5).GetTexture(server.Url(path)));
 
         Assert.Null(request.Texture);
         Assert.Equal(httpError, request.IsHttpError);
