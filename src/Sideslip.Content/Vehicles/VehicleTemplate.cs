@@ -17,7 +17,7 @@ namespace Sideslip.Content.Vehicles;
 /// body, its glass and the hood, roof and spoiler options; four wheel components and their visual wheels under
 /// "Wheels Mesh"; lamps, interior, driver figure, sounds, effect points and the traffic markers.
 /// </summary>
-internal static class VehicleTemplate
+internal static partial class VehicleTemplate
 {
     private static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
     private static readonly string[] WheelMeshNames = ["WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight"];
@@ -51,7 +51,7 @@ internal static class VehicleTemplate
         controller.naturalFrequency = figures.NaturalFrequency;
         controller.dampingRatio = figures.DampingRatio;
 
-        BuildWheels(root, figures, controller);
+        (controller.wheelsColliders, controller.wheelsTransforms) = BuildWheels(root, figures);
         VehicleLamps.Build(car.CreateChild("Lights", Vector3.Zero), figures, controller);
         VehicleInterior.Build(car, figures, controller);
         AddSounds(root.CreateChild("Sounds", new Vector3(0f, 0.6f, 0f)), controller);
@@ -138,11 +138,13 @@ internal static class VehicleTemplate
         option.SetActive(active);
     }
 
-    private static void BuildWheels(SceneObject root, VehicleFigures f, VehicleController controller)
+    private static (WheelCollider[] Colliders, SceneObject[] Visuals) BuildWheels(SceneObject root, VehicleFigures f)
     {
         SceneObject colliders = root.CreateChild("Wheel Colliders", Vector3.Zero);
         SceneObject visuals = root.CreateChild("Wheels Mesh", Vector3.Zero);
         Mesh wheelMesh = VehicleWheelMesh.Build(f.WheelRadius, f.WheelWidth).ToMesh("Wheel");
+        var wheels = new WheelCollider[4];
+        var wheelVisuals = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
             bool left = i % 2 == 0;
@@ -152,13 +154,14 @@ internal static class VehicleTemplate
             wheel.Radius = f.WheelRadius;
             wheel.SuspensionDistance = f.SuspensionDistance;
             wheel.SuspensionSpring = new JointSpring { Spring = 35000f, Damper = 4500f, TargetPosition = 0.5f };
-            controller.wheelsColliders[i] = wheel;
+            wheels[i] = wheel;
 
             SceneObject visual = visuals.CreateChild("Wheel" + WheelNames[i], position);
             SceneObject mesh = visual.CreateChild(WheelMeshNames[i], Vector3.Zero);
             VehicleMaterials.Render(mesh, wheelMesh, VehicleMaterials.VertexColoured());
-            controller.wheelsTransforms[i] = visual;
+            wheelVisuals[i] = visual;
         }
+        return (wheels, wheelVisuals);
     }
 
     private static void AddSounds(SceneObject sounds, VehicleController c)
