@@ -47,6 +47,7 @@ public static class DrivingHud
         manager.pausePanel = PauseScreen(root, manager);
         manager.pausePanel.SetActive(false);
 
+        DesktopAids.Build(root, manager);
         manager.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
         TurkishTexts.Collect(root, manager);
         return root;

@@ -44,6 +44,7 @@ public static class TurkishTexts
         ["HANDLING"] = "YOL TUTUŞ",
         ["Handling"] = "Yol Tutuşu",
         ["GEAR"] = "VİTES",
+        [DesktopAids.EngineHintText] = "motoru çalıştırmak için T / START tuşuna basın",
     };
 
     /// <summary>Lists every text under <paramref name="canvas"/> (hidden ones included) that has a Turkish form.</summary>

@@ -64,7 +64,7 @@ public static class CameraRigs
         switch (mode)
         {
             case MainManager.CameraType.Normal:
-                Follow(rig, eye, manager, height: 2.3f, elevation: 1.2f);
+                Follow(rig, eye, manager, height: 1.55f, elevation: 0.1f);
                 break;
             case MainManager.CameraType.Overhead:
                 VehicleCamera overhead = Follow(rig, eye, manager, height: 9f, elevation: 0f);
@@ -74,7 +74,7 @@ public static class CameraRigs
                 break;
             case MainManager.CameraType.Drift:
                 // A lazy heading that lets the car swing out sideways in the picture.
-                VehicleCamera drift = Follow(rig, eye, manager, height: 2.8f, elevation: 0.8f);
+                VehicleCamera drift = Follow(rig, eye, manager, height: 2.1f, elevation: 0.35f);
                 drift.activeRotation = false;
                 drift.rotationDamping = 1.2f;
                 break;

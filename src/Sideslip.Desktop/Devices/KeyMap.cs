@@ -10,10 +10,15 @@ internal static class KeyMap
 
     private static readonly HashSet<string> NameSet = new(Keys.Select(k => k.Name), StringComparer.Ordinal);
 
+    private static readonly Dictionary<KeyboardKey, int> IndexOfKey = Keys.Select((k, i) => (k.Key, i)).ToDictionary(p => p.Key, p => p.i);
+
     public static IEnumerable<string> Names => Keys.Select(k => k.Name);
 
     /// <summary>Whether <paramref name="name"/> is an engine key name (case-sensitive).</summary>
     public static bool IsEngineKey(string name) => NameSet.Contains(name);
+
+    /// <summary>The position of <paramref name="key"/> in <see cref="Keys"/>, or −1 for a key the engine has no name for.</summary>
+    public static int IndexOf(KeyboardKey key) => IndexOfKey.TryGetValue(key, out int index) ? index : -1;
 
     private static (string, KeyboardKey)[] Build()
     {

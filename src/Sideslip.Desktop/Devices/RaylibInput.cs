@@ -30,6 +30,9 @@ internal sealed class RaylibInput
 
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    // Keys the device queued as pressed since the last frame, by their index in the key map.
+    private readonly bool[] queued = new bool[KeyMap.Keys.Length];
+
     private bool hadFocus = true;
     private bool hadPad;
 
@@ -47,12 +50,14 @@ internal sealed class RaylibInput
         }
         hadFocus = true;
 
-        foreach ((string name, KeyboardKey key) in KeyMap.Keys)
+        ReadPressQueue();
+        for (int i = 0; i < KeyMap.Keys.Length; i++)
         {
+            (string name, KeyboardKey key) = KeyMap.Keys[i];
             bool down = Raylib.IsKeyDown(key);
-            if (Raylib.IsKeyPressed(key) && !down)
+            if ((queued[i] || Raylib.IsKeyPressed(key)) && !down)
             {
-                // Pressed and let go between two frames: both edges still count.
+                // Pressed and let go between two frames: the held state missed it, the press queue did not.
                 input.SetKey(name, true);
             }
             input.SetKey(name, down);
@@ -72,6 +77,21 @@ internal sealed class RaylibInput
         input.AddScroll(Raylib.GetMouseWheelMove());
 
         ReadPad(input);
+    }
+
+    // The device keeps every key press of the frame in order, even one already released; the held state alone
+    // loses quick taps at low frame rates.
+    private void ReadPressQueue()
+    {
+        Array.Clear(queued);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            int index = KeyMap.IndexOf((KeyboardKey)key);
+            if (index >= 0)
+            {
+                queued[index] = true;
+            }
+        }
     }
 
     private void ReadPad(InputState input)

@@ -22,7 +22,7 @@ public sealed class MeshRenderer : Component
         set
         {
             mesh = value;
-            if (isStatic && IsActiveAndEnabled)
+            if (InStaticSet)
             {
                 Host.Rendering.StaticChanged();
             }
@@ -43,7 +43,7 @@ public sealed class MeshRenderer : Component
         set
         {
             materials = value ?? [];
-            if (IsActiveAndEnabled && isStatic)
+            if (InStaticSet)
             {
                 Host.Rendering.StaticChanged();
             }
@@ -56,7 +56,7 @@ public sealed class MeshRenderer : Component
         set
         {
             castShadows = value;
-            if (isStatic && IsActiveAndEnabled)
+            if (InStaticSet)
             {
                 Host.Rendering.StaticChanged();
             }
@@ -73,7 +73,9 @@ public sealed class MeshRenderer : Component
             {
                 return;
             }
-            bool registered = IsActiveAndEnabled;
+            // Only a renderer already filed by its enable call moves between the sets; one set before that
+            // (the usual case, in a scene builder) is filed once, when it is enabled.
+            bool registered = Registered;
             if (registered)
             {
                 Host.Rendering.Unregister(this);
@@ -85,6 +87,12 @@ public sealed class MeshRenderer : Component
             }
         }
     }
+
+    /// <summary>Filed in the render settings' static or dynamic set (between its enable and disable calls).</summary>
+    internal bool Registered { get; set; }
+
+    /// <summary>Filed in the static set: changes to its mesh or materials re-group merged geometry.</summary>
+    internal bool InStaticSet { get; set; }
 
     /// <summary>The material used for sub-mesh <paramref name="index"/>, or null with none assigned.</summary>
     public Material? MaterialFor(int index) => materials.Length == 0 ? null : materials[Math.Min(index, materials.Length - 1)];

@@ -77,6 +77,12 @@ public sealed partial class RenderSettings
 
     internal void Register(MeshRenderer r)
     {
+        if (r.Registered)
+        {
+            return;
+        }
+        r.Registered = true;
+        r.InStaticSet = r.IsStatic;
         if (r.IsStatic)
         {
             staticRenderers.Add(r);
@@ -90,8 +96,15 @@ public sealed partial class RenderSettings
 
     internal void Unregister(MeshRenderer r)
     {
-        if (staticRenderers.Remove(r))
+        if (!r.Registered)
         {
+            return;
+        }
+        r.Registered = false;
+        if (r.InStaticSet)
+        {
+            r.InStaticSet = false;
+            staticRenderers.Remove(r);
             staticVersion++;
         }
         else

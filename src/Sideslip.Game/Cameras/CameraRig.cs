@@ -10,7 +10,7 @@ namespace Sideslip.Game.Cameras;
 /// What every camera rig of the driving scene shares: the driving-scene controller it takes the vehicle from,
 /// the camera object it moves, and the vehicle it films, looked up again whenever it has gone.
 /// </summary>
-public abstract class CameraRig : Component
+public abstract partial class CameraRig : Component
 {
     public MainManager? mainManager;
 

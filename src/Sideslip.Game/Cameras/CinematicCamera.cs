@@ -84,6 +84,18 @@ public sealed class CinematicCamera : CameraRig
         }
     }
 
+    // A spot the vehicle drives through would put the lens inside the bodywork: the camera rises over the roof
+    // instead, and stays there until its next jump.
+    private void RiseOverVehicle(Transform cam)
+    {
+        if (InsideVehicle(cam.Position, ClearanceRadius, out float top))
+        {
+            Transform car = target!.Transform;
+            Vector3 local = car.InverseTransformPoint(cam.Position);
+            cam.Position = car.TransformPoint(local with { Y = top + 0.4f });
+        }
+    }
+
     protected override void OnAfterFrame()
     {
         if (!SceneObject.IsAlive(target) || !SceneObject.IsAlive(vehicleCamera))
@@ -103,6 +115,7 @@ public sealed class CinematicCamera : CameraRig
             {
                 camera.FieldOfView = ActionFieldOfView(distance);
             }
+            RiseOverVehicle(cam);
             cam.LookAt(smoothedPosition);
             if (distance > maxDistance)
             {

@@ -178,7 +178,9 @@ public sealed class VehicleCamera : CameraRig
         float heading = current.Y + MathX.DeltaAngle(0f, a + yPosition - current.Y) * k3;
         Quaternion rotation = Rotations.Euler(pitch, heading, 0f);
         cam.Rotation = rotation;
-        cam.Position = follow.Transform.Position + new Vector3(0f, height, 0f) - Vector3.Transform(Vector3.UnitZ, rotation) * distance;
+        Vector3 pivot = follow.Transform.Position + new Vector3(0f, height, 0f);
+        cam.Position = pivot - Vector3.Transform(Vector3.UnitZ, rotation) * distance;
+        KeepOnCarSideOfWalls(cam, pivot);
     }
 
     private static bool InCentreBox(Vector2 p, float w, float h) =>
@@ -238,6 +240,8 @@ public sealed class VehicleCamera : CameraRig
         Vector3 position = followPoint.Position - Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, heading, 0f)) * distance;
         position.Y = y0 + (yf + height - y0) * MathX.Clamp01(heightDamping * Time.DeltaTime);
         cam.Position = position;
-        cam.LookAt(followPoint.Position + new Vector3(0f, elevation, 0f));
+        Vector3 aim = followPoint.Position + new Vector3(0f, elevation, 0f);
+        cam.LookAt(aim);
+        KeepOnCarSideOfWalls(cam, aim);
     }
 }
