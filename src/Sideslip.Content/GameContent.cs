@@ -17,6 +17,6 @@ public static class GameContent
         host.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
-        host.Scenes.Register(ArenaMap.SceneName, ArenaMap.Build);
+        MapCatalog.Register(host);
     }
 }

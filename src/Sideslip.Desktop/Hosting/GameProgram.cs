@@ -6,6 +6,7 @@ using Sideslip.Desktop.Window;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Prefs;
+using Sideslip.Game.Scenes;
 using Sideslip.Game.State;
 using Sideslip.Engine.Services;
 
@@ -22,9 +23,7 @@ internal static class GameProgram
     public const int Failed = 1;
     public const int UsageError = 2;
 
-    private const string StartSceneName = "Start";
-
-    private static readonly string[] DefaultScenes = [StartSceneName, "Arena"];
+    private static readonly string[] DefaultScenes = [SceneNames.Start, SceneNames.Arena];
 
     /// <param name="addContent">Extra scenes for tests, registered after the game's own.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent = null)
@@ -75,7 +74,7 @@ internal static class GameProgram
     {
         GameContent.Register(host);
         addContent?.Invoke(host);
-        string scene = options.Scene ?? DefaultScenes.FirstOrDefault(host.Scenes.IsRegistered) ?? "Empty";
+        string scene = options.Scene ?? DefaultScenes.FirstOrDefault(host.Scenes.IsRegistered) ?? SceneNames.Empty;
         if (!host.Scenes.IsRegistered(scene))
         {
             throw new StartupException($"--scene: no scene is named \"{scene}\" (scenes: {string.Join(", ", host.Scenes.SceneNames.Order(StringComparer.Ordinal))})");
@@ -101,7 +100,7 @@ internal static class GameProgram
 
         void StartScene()
         {
-            if (!host.Scenes.IsRegistered(StartSceneName))
+            if (!host.Scenes.IsRegistered(SceneNames.Start))
             {
                 // The start scene writes the first-run settings; until a game has one, the first drive must not
                 // find music, sound and the screen size at zero.

@@ -1,7 +1,7 @@
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
 
-namespace Sideslip.Content.Maps;
+namespace Sideslip.Content.Kit;
 
 /// <summary>Procedural surface textures of the maps, made once and shared (they are never written after).</summary>
 internal static class MapTextures
@@ -10,6 +10,7 @@ internal static class MapTextures
     private static Texture? runway;
     private static Texture? barrier;
     private static Texture? stripes;
+    private static Texture? water;
 
     /// <summary>Grey slabs with dark joints and grain; one tile is one slab.</summary>
     public static Texture Concrete => concrete ??= Make("Concrete", 64, 64, static (x, y) =>
@@ -41,6 +42,16 @@ internal static class MapTextures
     /// <summary>Yellow and black warning chevrons.</summary>
     public static Texture Stripes => stripes ??= Make("Stripes", 32, 32, static (x, y) =>
         ((x + y) / 8) % 2 == 0 ? new ColorF(1f, 0.82f, 0.1f) : new ColorF(0.1f, 0.1f, 0.1f));
+
+    /// <summary>Soft light and dark ripples that tile both ways; the driving controller scrolls it along u.</summary>
+    public static Texture Water => water ??= Make("Water", 64, 64, static (x, y) =>
+    {
+        float u = x * MathF.Tau / 64f;
+        float v = y * MathF.Tau / 64f;
+        float ripple = (MathF.Sin((u * 2f) + MathF.Sin(v * 3f)) * 0.5f) + (MathF.Sin((v * 4f) + (u * 1f)) * 0.3f);
+        float l = 0.82f + (0.12f * ripple) + (Noise(x, y) * 0.04f);
+        return new ColorF(l, l, l, 0.8f + (0.1f * ripple));
+    });
 
     internal static Texture Make(string name, int width, int height, Func<int, int, ColorF> pixel)
     {
