@@ -1,7 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 
@@ -9,67 +6,52 @@ namespace Sideslip.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> overlapCandidates = [];
+    private OverlapQuery? overlaps;
+
+    private OverlapQuery Overlaps => overlaps ??= new OverlapQuery(this);
 
     /// <summary>
-    /// Whether a box (centre, half sizes and rotation in world space) overlaps any solid collider; triggers are
-    /// not seen, nor any collider of <paramref name="ignore"/> and the objects below it. For placing things where
-    /// they will not start inside a wall or another car. Allocates nothing once warm.
+    /// True when a box centred at <paramref name="center"/> with <paramref name="halfExtents"/> (metres) and
+    /// <paramref name="orientation"/> touches any collider. Triggers are not seen; the colliders of
+    /// <paramref name="ignore"/> and its descendants are skipped. A non-finite or negative size finds nothing.
+    /// Allocates nothing.
     /// </summary>
-    public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, SceneObject? ignore = null)
+    public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, Transform? ignore = null)
     {
-        if (!Vectors.IsFinite(center) || !Vectors.IsFinite(halfExtents) || !(halfExtents.X > 0 && halfExtents.Y > 0 && halfExtents.Z > 0)
-            || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+        if (!Vectors.IsFinite(center) || !Vectors.IsFinite(halfExtents) || halfExtents.X < 0f || halfExtents.Y < 0f || halfExtents.Z < 0f
+            || !float.IsFinite(orientation.X + orientation.Y + orientation.Z + orientation.W) || orientation.LengthSquared() < 1e-12f)
         {
             return false;
         }
+        Quaternion q = Quaternion.Normalize(orientation);
+        // The world-aligned bounds of the turned box: each axis gathers the absolute share of every half extent.
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(q);
+        Vector3 reach = new(
+            (MathF.Abs(m.M11) * halfExtents.X) + (MathF.Abs(m.M21) * halfExtents.Y) + (MathF.Abs(m.M31) * halfExtents.Z),
+            (MathF.Abs(m.M12) * halfExtents.X) + (MathF.Abs(m.M22) * halfExtents.Y) + (MathF.Abs(m.M32) * halfExtents.Z),
+            (MathF.Abs(m.M13) * halfExtents.X) + (MathF.Abs(m.M23) * halfExtents.Y) + (MathF.Abs(m.M33) * halfExtents.Z));
         Sync();
-        rotation = Quaternion.Normalize(rotation);
-        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(rotation);
-        // Half sizes of the axis-aligned box around the turned one.
-        var reach = new Vector3(
-            MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
-            MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
-            MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
-        var bounds = new JBoundingBox(center - reach, center + reach);
-        overlapCandidates.Clear();
-        Jitter.DynamicTree.Query(overlapCandidates, bounds);
-        var box = SupportPrimitives.CreateBox(halfExtents);
-        JQuaternion qa = rotation;
-        JVector pa = center;
-        bool hit = false;
-        foreach (IDynamicTreeProxy proxy in overlapCandidates)
-        {
-            if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body || IsTriggerShape(shape)
-                || body.OutOfWorld || InHierarchyOf(body.Owner, ignore))
-            {
-                continue;
-            }
-            JQuaternion qb = body.Body.Orientation;
-            JVector pb = body.Body.Position;
-            if (NarrowPhase.Overlap(box, shape, qa, qb, pa, pb))
-            {
-                hit = true;
-                break;
-            }
-        }
-        overlapCandidates.Clear();
-        return hit;
+        return Overlaps.Any(new BoxProbe(halfExtents), q, center, center - reach, center + reach, ignore);
     }
 
-    private static bool InHierarchyOf(SceneObject owner, SceneObject? top)
+    /// <summary>
+    /// True when the capsule swept by a sphere of <paramref name="radius"/> from <paramref name="start"/> to
+    /// <paramref name="end"/> (the centres of its end caps) touches any collider. Triggers are not seen; the
+    /// colliders of <paramref name="ignore"/> and its descendants are skipped. Equal ends test a sphere; a
+    /// non-finite point or a radius that is not positive finds nothing. Allocates nothing.
+    /// </summary>
+    public bool CheckCapsule(Vector3 start, Vector3 end, float radius, Transform? ignore = null)
     {
-        if (top is null)
+        if (!Vectors.IsFinite(start) || !Vectors.IsFinite(end) || !(radius > 0f) || !float.IsFinite(radius))
         {
             return false;
         }
-        for (Transform? t = owner.Transform; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t.SceneObject, top))
-            {
-                return true;
-            }
-        }
-        return false;
+        Vector3 axis = end - start;
+        float length = axis.Length();
+        Quaternion q = length > 1e-6f ? Rotations.FromToRotation(Vector3.UnitY, axis / length) : Quaternion.Identity;
+        Vector3 r = new(radius);
+        Sync();
+        return Overlaps.Any(new CapsuleProbe(length * 0.5f, radius), q, (start + end) * 0.5f,
+            Vector3.Min(start, end) - r, Vector3.Max(start, end) + r, ignore);
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class ArtificialVehicleController
     }
 
     private bool Blocked(Vector3 origin, Quaternion facing) =>
-        Host.Physics.CheckBox(origin + Vector3.Transform(placeCenter, facing), placeHalfSize, facing, SceneObject);
+        Host.Physics.CheckBox(origin + Vector3.Transform(placeCenter, facing), placeHalfSize, facing, Transform);
 
     /// <summary>The landing box: the car's solid box colliders in its own frame.</summary>
     private void PlaceBox()

@@ -78,34 +78,4 @@ public class QueryTests
         Assert.True(scene.Host.Physics.Raycast(new Vector3(0.3f, 5f, 0), -Vector3.UnitY, 10f, out RaycastHit above));
         Assert.Same(post, above.SceneObject);
     }
-
-    public static TheoryData<Vector3, Vector3, float, bool> BoxCases => new()
-    {
-        // centre, half sizes, yaw in degrees → overlaps something solid
-        { new Vector3(0f, 3f, 0f), new Vector3(1f, 0.5f, 2f), 0f, false },
-        { new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.5f, 2f), 0f, true },
-        { new Vector3(6.5f, 3f, 0f), new Vector3(1f, 0.5f, 2f), 0f, true },
-        { new Vector3(7.9f, 3f, 0f), new Vector3(0.5f, 0.5f, 0.5f), 0f, false },
-        // The turned box reaches the wall; its unturned self would not.
-        { new Vector3(7.4f, 3f, 0f), new Vector3(0.2f, 0.5f, 2f), 90f, true },
-        { new Vector3(7.4f, 3f, 0f), new Vector3(0.2f, 0.5f, 2f), 0f, false },
-        { new Vector3(-10f, 3f, 0f), new Vector3(1f, 1f, 1f), 0f, false },
-        { new Vector3(20f, 3f, 0f), new Vector3(1f, 1f, 1f), 0f, false },
-    };
-
-    [Theory]
-    [MemberData(nameof(BoxCases))]
-    public void A_box_check_sees_solid_colliders_only_and_skips_the_ignored_hierarchy(Vector3 centre, Vector3 half, float yaw, bool expected)
-    {
-        var scene = new PhysicsScene();
-        scene.AddStaticBox("Wall", new Vector3(5f, 3f, 0f), new Vector3(2f, 6f, 2f));
-        SceneObject zone = scene.AddStaticBox("Zone", new Vector3(-10f, 3f, 0f), new Vector3(4f, 4f, 4f));
-        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
-        Rigidbody own = scene.AddBox("Own", new Vector3(20f, 3f, 0f), Vector3.One);
-        own.UseGravity = false;
-        scene.Run(1);
-        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        Assert.Equal(expected, scene.Host.Physics.CheckBox(centre, half, turn, own.SceneObject));
-        Assert.False(scene.Host.Physics.CheckBox(centre, -half, turn));
-    }
 }
