@@ -26,6 +26,7 @@ public sealed unsafe partial class SceneRenderer
         {
             log.Warning("Shadows: the driver refused the shadow-map target; shadows stay off.");
         }
+        Gl.MakeDepthCompare(depth);
         shadowTexture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         shadowSize = size;
     }

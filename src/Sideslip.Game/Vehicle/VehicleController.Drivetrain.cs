@@ -96,6 +96,10 @@ public sealed partial class VehicleController
             return;
         }
 
+        if (mainManager is { driverPresent: false })
+        {
+            return;
+        }
         if (currentGear < topGear && !changingGear && Host.Input.GetKeyDown("LeftShift"))
         {
             StartSequence(ChangingGear(currentGear + 1));
