@@ -20,8 +20,11 @@ public sealed partial class AdManager
     /// <summary>The driving-scene controller of the current map; a scene without one is no map.</summary>
     public MainManager? mainManager;
 
-    /// <summary>The refuelling panel is up: the display is hidden and the sound paused.</summary>
+    /// <summary>The refuelling panel is up: the display is hidden, the sound paused and the driver held.</summary>
     public bool isRefuelling;
+
+    // What the driver gate said before the panel took it.
+    private bool driverWasPresent;
 
     private readonly char[] textBuffer = new char[64];
     private double nextLookUp = double.NegativeInfinity;
@@ -167,14 +170,9 @@ public sealed partial class AdManager
         {
             fuelingBar.FillAmount = d * 0.02f;
         }
-        if (isRefuelling)
-        {
-            // Held flags set by a button released under the panel would drive the car on behind it.
-            mainManager?.ResetControls();
-        }
     }
 
-    // Hides the display and pauses the sound; the flags are cleared so the car coasts to a stop.
+    // Hides the display, pauses the sound and holds the car: flags cleared, the driver gate closed.
     private void BeginRefuelling()
     {
         mainCanvas?.SetActive(false);
@@ -186,7 +184,12 @@ public sealed partial class AdManager
             return;
         }
         isRefuelling = true;
-        mainManager?.ResetControls();
+        if (mainManager is not null)
+        {
+            mainManager.ResetControls();
+            driverWasPresent = mainManager.driverPresent;
+            mainManager.driverPresent = false;
+        }
     }
 
     /// <summary>Closes the refuelling panel (its exit button): the game comes back and the banners are rebuilt.</summary>
@@ -213,9 +216,14 @@ public sealed partial class AdManager
         Host.Audio.Paused = false;
         mainCanvas?.SetActive(true);
         adBanner?.SetActive(false);
+        bool wasRefuelling = isRefuelling;
         isRefuelling = false;
         if (mainManager is not null && !mainManager.IsDestroyed)
         {
+            if (wasRefuelling)
+            {
+                mainManager.driverPresent = driverWasPresent;
+            }
             mainManager.ResetControls();
             mainManager.steeringWheel?.ResetAngle();
         }
