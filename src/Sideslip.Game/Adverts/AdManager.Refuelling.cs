@@ -2,6 +2,7 @@ using System.Globalization;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.UI;
 using Sideslip.Game.Driving;
+using Sideslip.Game.Scenes;
 
 namespace Sideslip.Game.Adverts;
 
@@ -58,7 +59,7 @@ public sealed partial class AdManager
     private bool IsMapScene()
     {
         string scene = Host.Scenes.ActiveSceneName;
-        if (string.Equals(scene, "Start", StringComparison.Ordinal) || string.Equals(scene, "Garage", StringComparison.Ordinal))
+        if (string.Equals(scene, SceneNames.Start, StringComparison.Ordinal) || string.Equals(scene, SceneNames.Garage, StringComparison.Ordinal))
         {
             return false;
         }
