@@ -7,6 +7,7 @@ using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Templates;
+using Sideslip.Content.Vehicles.Modifications;
 using Sideslip.Game.Garage;
 using Sideslip.Game.Vehicle;
 
@@ -60,7 +61,22 @@ internal static partial class VehicleTemplate
         AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
         AddNeon(root, figures);
         AddTrafficMarkers(root, figures);
+        AddModificationApplier(root, figures);
         return root;
+    }
+
+    /// <summary>The garage's dressing for this car: its stock wheel as wheel model 0, the options at its tyre size.</summary>
+    internal static ModificationAssets Modifications(SceneObject root, VehicleFigures f)
+    {
+        MeshRenderer stock = root.Transform.Find("Wheels Mesh/WheelFL/WheelFrontLeft")!.SceneObject.GetComponent<MeshRenderer>()!;
+        return ModificationContent.For(new WheelModel("Stock", stock.Mesh!, stock.Materials), f.WheelRadius, f.WheelWidth);
+    }
+
+    // Dresses the car with what the garage stored for it once the clone is whole, then goes.
+    private static void AddModificationApplier(SceneObject root, VehicleFigures f)
+    {
+        var applier = root.CreateChild("Vehicle Modification", Vector3.Zero).AddComponent<VehicleModification>();
+        applier.assets = Modifications(root, f);
     }
 
     // A lower box for the body and a narrower one for the cabin, both clear of the wheels' rays.

@@ -33,7 +33,13 @@ internal static class WindowLoop
         var devices = new RaylibInput();
         startScene();
 
-        frames.ReadDevices = input => devices.Read(input, window.Height, window.IsFocused);
+        var cursor = new CursorCapture();
+        frames.ReadDevices = input =>
+        {
+            cursor.Apply(host.Screen.CursorLocked, window.IsFocused);
+            devices.PointerHeld = cursor.Captured;
+            devices.Read(input, window.Height, window.IsFocused);
+        };
         frames.AfterFrame = frameLength =>
         {
             renderer.Render(host);
