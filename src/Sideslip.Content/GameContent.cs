@@ -18,6 +18,6 @@ public static class GameContent
         host.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
-        host.Scenes.Register(ArenaMap.SceneName, ArenaMap.Build);
+        MapCatalog.Register(host);
     }
 }

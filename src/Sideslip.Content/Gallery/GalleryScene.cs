@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
+using Sideslip.Game.Scenes;
 
 namespace Sideslip.Content.Gallery;
 
@@ -12,7 +13,7 @@ namespace Sideslip.Content.Gallery;
 /// </summary>
 public static partial class GalleryScene
 {
-    public const string Name = "Gallery";
+    public const string Name = SceneNames.Gallery;
 
     public static void Build(EngineHost host)
     {

@@ -5,6 +5,7 @@ using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Rendering.Generation;
+using Sideslip.Game.Scenes;
 
 namespace Sideslip.Content.Scenes;
 
@@ -14,7 +15,7 @@ namespace Sideslip.Content.Scenes;
 /// </summary>
 public static class EmptyScene
 {
-    public const string Name = "Empty";
+    public const string Name = SceneNames.Empty;
 
     public static void Build(EngineHost host)
     {

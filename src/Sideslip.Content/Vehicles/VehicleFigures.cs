@@ -6,7 +6,7 @@ namespace Sideslip.Content.Vehicles;
 /// What makes one vehicle model: its driving figures, its wheel and suspension set-up and its shape. Lengths in
 /// metres in the vehicle's frame (x right, y up, z forward, y 0 at the ground when resting), mass in kilograms.
 /// </summary>
-internal sealed record VehicleFigures
+internal sealed partial record VehicleFigures
 {
     public required string Name { get; init; }
 

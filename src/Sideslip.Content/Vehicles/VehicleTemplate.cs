@@ -8,6 +8,8 @@ using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Templates;
+using Sideslip.Content.Vehicles.Modifications;
+using Sideslip.Game.Garage;
 using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Content.Vehicles;
@@ -18,7 +20,7 @@ namespace Sideslip.Content.Vehicles;
 /// body, its glass and the hood, roof and spoiler options; four wheel components and their visual wheels under
 /// "Wheels Mesh"; lamps, interior, driver figure, sounds, effect points and the traffic markers.
 /// </summary>
-internal static class VehicleTemplate
+internal static partial class VehicleTemplate
 {
     private static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
     private static readonly string[] WheelMeshNames = ["WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight"];
@@ -52,14 +54,30 @@ internal static class VehicleTemplate
         controller.naturalFrequency = figures.NaturalFrequency;
         controller.dampingRatio = figures.DampingRatio;
 
-        BuildWheels(root, figures, controller);
+        (controller.wheelsColliders, controller.wheelsTransforms) = BuildWheels(root, figures);
         VehicleLamps.Build(car.CreateChild("Lights", Vector3.Zero), figures, controller);
         VehicleInterior.Build(car, figures, controller);
         AddSounds(root.CreateChild("Sounds", new Vector3(0f, 0.6f, 0f)), controller);
+        AddHydraulics(root, controller);
         AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
         AddNeon(root, figures);
         AddTrafficMarkers(root, figures);
+        AddModificationApplier(root, figures);
         return root;
+    }
+
+    /// <summary>The garage's dressing for this car: its stock wheel as wheel model 0, the options at its tyre size.</summary>
+    internal static ModificationAssets Modifications(SceneObject root, VehicleFigures f)
+    {
+        MeshRenderer stock = root.Transform.Find("Wheels Mesh/WheelFL/WheelFrontLeft")!.SceneObject.GetComponent<MeshRenderer>()!;
+        return ModificationContent.For(new WheelModel("Stock", stock.Mesh!, stock.Materials), f.WheelRadius, f.WheelWidth);
+    }
+
+    // Dresses the car with what the garage stored for it once the clone is whole, then goes.
+    private static void AddModificationApplier(SceneObject root, VehicleFigures f)
+    {
+        var applier = root.CreateChild("Vehicle Modification", Vector3.Zero).AddComponent<VehicleModification>();
+        applier.assets = Modifications(root, f);
     }
 
     // A lower box for the body and a narrower one for the cabin, both clear of the wheels' rays.
@@ -136,11 +154,13 @@ internal static class VehicleTemplate
         option.SetActive(active);
     }
 
-    private static void BuildWheels(SceneObject root, VehicleFigures f, VehicleController controller)
+    private static (WheelCollider[] Colliders, SceneObject[] Visuals) BuildWheels(SceneObject root, VehicleFigures f)
     {
         SceneObject colliders = root.CreateChild("Wheel Colliders", Vector3.Zero);
         SceneObject visuals = root.CreateChild("Wheels Mesh", Vector3.Zero);
         Mesh wheelMesh = VehicleWheelMesh.Build(f.WheelRadius, f.WheelWidth).ToMesh("Wheel");
+        var wheels = new WheelCollider[4];
+        var wheelVisuals = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
             bool left = i % 2 == 0;
@@ -150,13 +170,21 @@ internal static class VehicleTemplate
             wheel.Radius = f.WheelRadius;
             wheel.SuspensionDistance = f.SuspensionDistance;
             wheel.SuspensionSpring = new JointSpring { Spring = 35000f, Damper = 4500f, TargetPosition = 0.5f };
-            controller.wheelsColliders[i] = wheel;
+            wheels[i] = wheel;
 
             SceneObject visual = visuals.CreateChild("Wheel" + WheelNames[i], position);
             SceneObject mesh = visual.CreateChild(WheelMeshNames[i], Vector3.Zero);
             VehicleMaterials.Render(mesh, wheelMesh, VehicleMaterials.VertexColoured());
-            controller.wheelsTransforms[i] = visual;
+            wheelVisuals[i] = visual;
         }
+        return (wheels, wheelVisuals);
+    }
+
+    private static void AddHydraulics(SceneObject root, VehicleController controller)
+    {
+        var hydraulics = root.AddComponent<HydraulicSystem>();
+        hydraulics.wheelColliders = [.. controller.wheelsColliders];
+        hydraulics.hydraulicSound = Source(root.Transform.Find("Sounds")!.SceneObject, "Hydraulic Pump", ClipNames.HydraulicPump, loop: false);
     }
 
     private static void AddSounds(SceneObject sounds, VehicleController c)
@@ -217,16 +245,20 @@ internal static class VehicleTemplate
     }
 
     // The underglow: a projector under the floor shining down on the road.
+    // Looks straight down with its frustum's height across the car, so the sizing step's width and length land
+    // on the car's width and length; it reaches 5 cm past the ground the wheels stand on.
     private static void AddNeon(SceneObject root, VehicleFigures f)
     {
-        SceneObject mesh = root.CreateChild("Substrate", Vector3.Zero).CreateChild("Mesh", new Vector3(0f, 0.3f, 0f));
-        mesh.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        const float height = 0.3f;
+        SceneObject mesh = root.CreateChild("Substrate", Vector3.Zero).CreateChild("Mesh", new Vector3(0f, height, 0f));
+        mesh.Transform.LocalRotation = Rotations.Euler(90f, 90f, 0f);
         var projector = mesh.AddComponent<Projector>();
-        projector.Orthographic = true;
-        projector.OrthographicSize = f.Length * 0.6f;
         projector.NearClip = 0.05f;
-        projector.FarClip = 1f;
+        projector.FarClip = height + 0.05f;
         projector.Material = VehicleMaterials.Neon();
+        var setup = mesh.AddComponent<ProjectorSetup>();
+        setup.length = f.Length + 0.4f;
+        setup.width = f.HalfWidth * 2f + 0.4f;
     }
 
     // Points behind the car that chasing traffic drives towards.

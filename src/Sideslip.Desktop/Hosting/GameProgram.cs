@@ -6,6 +6,7 @@ using Sideslip.Desktop.Window;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Prefs;
+using Sideslip.Game.Scenes;
 using Sideslip.Game.State;
 using Sideslip.Engine.Services;
 
@@ -22,9 +23,7 @@ internal static class GameProgram
     public const int Failed = 1;
     public const int UsageError = 2;
 
-    private const string StartSceneName = "Start";
-
-    private static readonly string[] DefaultScenes = [StartSceneName, "Arena"];
+    private static readonly string[] DefaultScenes = [SceneNames.Start, SceneNames.Arena];
 
     /// <param name="addContent">Extra scenes for tests, registered after the game's own.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent = null)
@@ -57,9 +56,11 @@ internal static class GameProgram
 
         var host = new EngineHost(options.Seed ?? (options.Headless ? 1 : Environment.TickCount));
         host.Log.LineWritten += (kind, message) => stderr.WriteLine($"{Prefix(kind)}: {message}");
+        // Held until the program returns, so a signal during the final save is absorbed too.
+        using var signals = new ExitSignals();
         try
         {
-            return RunHost(host, options, script, columns, stdout, stderr, addContent);
+            return RunHost(host, options, script, columns, stdout, stderr, addContent, signals);
         }
         catch (StartupException e)
         {
@@ -69,11 +70,11 @@ internal static class GameProgram
     }
 
     private static int RunHost(EngineHost host, ProgramOptions options, IReadOnlyList<ScriptEvent>? script,
-        TraceColumn[]? columns, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent)
+        TraceColumn[]? columns, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent, ExitSignals signals)
     {
         GameContent.Register(host);
         addContent?.Invoke(host);
-        string scene = options.Scene ?? DefaultScenes.FirstOrDefault(host.Scenes.IsRegistered) ?? "Empty";
+        string scene = options.Scene ?? DefaultScenes.FirstOrDefault(host.Scenes.IsRegistered) ?? SceneNames.Empty;
         if (!host.Scenes.IsRegistered(scene))
         {
             throw new StartupException($"--scene: no scene is named \"{scene}\" (scenes: {string.Join(", ", host.Scenes.SceneNames.Order(StringComparer.Ordinal))})");
@@ -99,7 +100,7 @@ internal static class GameProgram
 
         void StartScene()
         {
-            if (!host.Scenes.IsRegistered(StartSceneName))
+            if (!host.Scenes.IsRegistered(SceneNames.Start))
             {
                 // The start scene writes the first-run settings; until a game has one, the first drive must not
                 // find music, sound and the screen size at zero.
@@ -113,7 +114,7 @@ internal static class GameProgram
             }
         }
 
-        var frames = new FrameRunner(host, clock, player, stats);
+        var frames = new FrameRunner(host, clock, player, stats, signals);
         bool outputsWritten = true;
         try
         {
@@ -136,6 +137,10 @@ internal static class GameProgram
         {
             // Whatever ended the run, unsaved preferences reach the disk.
             host.Shutdown();
+        }
+        if (signals.Received is { } signal)
+        {
+            host.Log.Message($"Stopped by {signal}.");
         }
 
         if (stats is not null)

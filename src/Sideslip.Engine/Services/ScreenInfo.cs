@@ -16,6 +16,12 @@ public sealed class ScreenInfo
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>
+    /// True while the game wants the pointer held in place and hidden (mouse look). A window backend hides and
+    /// captures the pointer and keeps reporting its movement; headless it changes nothing.
+    /// </summary>
+    public bool CursorLocked { get; set; }
+
     /// <summary>The size asked for by <see cref="SetResolution"/> and not yet applied.</summary>
     public ResolutionRequest? PendingRequest { get; private set; }
 

@@ -1,6 +1,7 @@
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Scheduling;
 using Sideslip.Engine.UI;
+using Sideslip.Game.Scenes;
 using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Game.Driving;
@@ -10,9 +11,25 @@ public sealed partial class MainManager
 {
     private static readonly (string Scene, float Sensitivity)[] MapSensitivities =
     [
-        ("Desert", 0.05f), ("Valley 0", 0.1f), ("Valley 1", 0.1f), ("City 0", 0.35f), ("City 1", 0.25f),
-        ("City 2", 0.25f), ("Stunt", 0.15f), ("Snowy", 0.2f), ("Arena", 0.35f),
+        (SceneNames.Desert, 0.05f), (SceneNames.Valley0, 0.1f), (SceneNames.Valley1, 0.1f), (SceneNames.City0, 0.35f),
+        (SceneNames.City1, 0.25f), (SceneNames.City2, 0.25f), (SceneNames.Stunt, 0.15f), (SceneNames.Snowy, 0.2f),
+        (SceneNames.Arena, 0.35f),
     ];
+
+    /// <summary>The drift drag scale and cap the car gets in <paramref name="scene"/>; false for a scene that is no map.</summary>
+    public static bool TryGetMapSensitivity(string scene, out float sensitivity)
+    {
+        foreach ((string name, float value) in MapSensitivities)
+        {
+            if (string.Equals(scene, name, StringComparison.Ordinal))
+            {
+                sensitivity = value;
+                return true;
+            }
+        }
+        sensitivity = 0f;
+        return false;
+    }
 
     protected override void OnCreate() => AwakeInitialize();
 
@@ -70,13 +87,9 @@ public sealed partial class MainManager
             }
         }
 
-        string scene = Host.Scenes.ActiveSceneName;
-        foreach ((string name, float sensitivity) in MapSensitivities)
+        if (vehicle is not null && TryGetMapSensitivity(Host.Scenes.ActiveSceneName, out float sensitivity))
         {
-            if (vehicle is not null && string.Equals(scene, name, StringComparison.Ordinal))
-            {
-                vehicle.wheelSensitivity = sensitivity;
-            }
+            vehicle.wheelSensitivity = sensitivity;
         }
 
         wheelControllerPanel?.SetActive(false);
@@ -113,7 +126,8 @@ public sealed partial class MainManager
 
     private void StartInitialize()
     {
-        adManager ??= Host.FindWithTag("Ad Manager")?.GetComponent<IAdvertScheduler>();
+        // The registered scheduler first: a second one found by the tag is about to destroy itself.
+        adManager ??= (IAdvertScheduler?)Adverts.AdManager.adManager(Host) ?? Host.FindWithTag("Ad Manager")?.GetComponent<IAdvertScheduler>();
 
         TakeSpeedometerTexts();
 

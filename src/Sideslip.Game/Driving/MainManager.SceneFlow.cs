@@ -1,4 +1,5 @@
 using Sideslip.Game.Loading;
+using Sideslip.Game.Scenes;
 
 namespace Sideslip.Game.Driving;
 
@@ -34,14 +35,14 @@ public sealed partial class MainManager
         {
             return;
         }
-        if (string.Equals(levelName, "Exit", StringComparison.Ordinal))
+        if (string.Equals(levelName, SceneNames.Exit, StringComparison.Ordinal))
         {
             Host.Audio.Paused = false;
             Host.Services.Quit();
             oneTime = false;
             return;
         }
-        string scene = string.Equals(levelName, "Restart", StringComparison.Ordinal) ? Host.Scenes.ActiveSceneName : levelName;
+        string scene = string.Equals(levelName, SceneNames.Restart, StringComparison.Ordinal) ? Host.Scenes.ActiveSceneName : levelName;
         if (adManager is not null && adManager.isInternetAvailable)
         {
             adManager.ShowInterstitialAd();

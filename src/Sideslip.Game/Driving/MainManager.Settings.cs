@@ -43,7 +43,9 @@ public sealed partial class MainManager
         var prefs = Host.Prefs;
         SetFrameRateToggles(prefs.GetInt(StoredKeys.Frame) == 0);
         shadow?.SetIsOnWithoutNotify(prefs.GetInt(StoredKeys.Shadow) == 0);
-        interaction?.SetIsOnWithoutNotify(prefs.GetInt(StoredKeys.Interaction) == 0);
+        // The seated driver shows from the first frame when stored so, not only once the panel has been opened.
+        characterInVehicle = prefs.GetInt(StoredKeys.Interaction) == 0;
+        interaction?.SetIsOnWithoutNotify(characterInVehicle);
         music?.SetValueWithoutNotify(prefs.GetFloat(StoredKeys.Music));
         sound?.SetValueWithoutNotify(prefs.GetFloat(StoredKeys.Sounds));
         distance?.SetValueWithoutNotify(prefs.GetInt(StoredKeys.Distance));

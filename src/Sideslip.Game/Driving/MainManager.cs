@@ -1,6 +1,7 @@
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Templates;
+using Sideslip.Game.Scenes;
 using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Game.Driving;
@@ -83,7 +84,7 @@ public sealed partial class MainManager : Component
 
     // Scene flow.
     /// <summary>Scene a delayed level change loads.</summary>
-    public string levelName = "Start";
+    public string levelName = SceneNames.Start;
 
     /// <summary>A level change is accepted only while this is set.</summary>
     public bool oneTime = true;

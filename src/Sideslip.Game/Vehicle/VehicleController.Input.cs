@@ -9,6 +9,11 @@ public sealed partial class VehicleController
     internal void Controls()
     {
         MainManager manager = mainManager!;
+        if (!manager.driverPresent)
+        {
+            ParkedControls();
+            return;
+        }
         if (!manager.mobileController)
         {
             KeyboardControls();
@@ -62,6 +67,20 @@ public sealed partial class VehicleController
         {
             boostKey = true;
         }
+    }
+
+    // Nobody at the wheel: no throttle, the wheel returns to centre, the handbrake holds and no request fires.
+    // The lamps and indicators keep their state.
+    private void ParkedControls()
+    {
+        motorInput = 0f;
+        SmoothSteeringBySpeed(0f);
+        brakeKey = false;
+        handbrakeKey = true;
+        brakerKey = false;
+        resetKey = false;
+        startEngineKey = false;
+        boostKey = false;
     }
 
     private void KeyboardControls()

@@ -3,6 +3,7 @@ using Sideslip.Content.Maps;
 using Sideslip.Content.Tests.Maps;
 using Sideslip.Engine.Prefs;
 using Sideslip.Game.Driving;
+using Sideslip.Game.Scenes;
 using Sideslip.Game.State;
 
 namespace Sideslip.Content.Tests.Hud;
@@ -63,7 +64,7 @@ public class SettingsPanelTests
                 prefs.SetFloat(e.Key, e.FirstRun);
             }
         }
-        Assert.True(arena.Host.Scenes.LoadNow(ArenaMap.SceneName));
+        Assert.True(arena.Host.Scenes.LoadNow(SceneNames.Arena));
         arena.Frame();
         MainManager m = arena.Manager;
         arena.Host.Ui.Click("Settings Button");

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sideslip.Content.Maps;
+using Sideslip.Content.Maps.Arena;
 using Sideslip.Content.Vehicles;
 using Sideslip.Game.Driving;
 using Sideslip.Game.Vehicle;
@@ -37,7 +37,7 @@ public class ArenaDrivingTests
         // Only the car catalogue and the arena's builder under another map's name: no other map is needed.
         var host = new Sideslip.Engine.Core.EngineHost();
         VehicleCatalog.Register(host);
-        host.Scenes.Register(scene, ArenaMap.Build);
+        host.Scenes.Register(scene, ArenaMap.Definition.Build);
         Assert.True(host.Scenes.LoadNow(scene));
         host.RunFrame(0.02f);
         float own = host.Instantiate(VehicleCatalog.Templates[0])!.GetComponent<VehicleController>()!.wheelSensitivity;

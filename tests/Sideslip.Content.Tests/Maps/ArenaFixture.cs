@@ -1,6 +1,7 @@
 using Sideslip.Content.Maps;
 using Sideslip.Engine.Core;
 using Sideslip.Game.Driving;
+using Sideslip.Game.Scenes;
 using Sideslip.Game.State;
 
 namespace Sideslip.Content.Tests.Maps;
@@ -13,7 +14,7 @@ internal sealed class ArenaFixture
         Host = new EngineHost();
         Host.Prefs.SetInt(StoredKeys.Vehicle, storedVehicle);
         GameContent.Register(Host);
-        Assert.True(Host.Scenes.LoadNow(ArenaMap.SceneName));
+        Assert.True(Host.Scenes.LoadNow(SceneNames.Arena));
         Frame();
     }
 

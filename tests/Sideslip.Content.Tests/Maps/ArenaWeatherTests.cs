@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Kit;
 using Sideslip.Content.Maps;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Physics;
@@ -62,8 +63,8 @@ public class ArenaWeatherTests
             rainPeak = Math.Max(rainPeak, rain.ParticleCount);
             snowPeak = Math.Max(snowPeak, snow.ParticleCount);
         }
-        Assert.InRange(rainPeak, ArenaWeather.MaxRainDrops / 2, ArenaWeather.MaxRainDrops);
-        Assert.InRange(snowPeak, ArenaWeather.MaxSnowFlakes / 2, ArenaWeather.MaxSnowFlakes);
+        Assert.InRange(rainPeak, MapWeather.MaxRainDrops / 2, MapWeather.MaxRainDrops);
+        Assert.InRange(snowPeak, MapWeather.MaxSnowFlakes / 2, MapWeather.MaxSnowFlakes);
         float ground = m.target!.Transform.Position.Y - 1f;
         foreach (ParticleEffect e in new[] { rain, snow })
         {
@@ -88,7 +89,7 @@ public class ArenaWeatherTests
         arena.Run(0.6f);
 
         Assert.True(m.vehicle!.wheelsColliders[0]!.GetGroundHit(out WheelHit hit));
-        Assert.Equal(ArenaGrass.Tag, hit.Collider!.SceneObject.Tag);
+        Assert.Equal(GrassPatch.Tag, hit.Collider!.SceneObject.Tag);
         Assert.Same(m.vehicle!.grassSound, m.vehicle.skidSound!.Clip);
     }
 }

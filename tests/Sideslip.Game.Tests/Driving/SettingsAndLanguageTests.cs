@@ -111,6 +111,17 @@ public class SettingsAndLanguageTests
         Assert.Equal((1280, 591), (scene.Host.Screen.Width, scene.Host.Screen.Height));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_seated_driver_setting_holds_from_the_first_frame_before_the_panel_opens(int stored, bool shown)
+    {
+        var scene = new SettingsScene(host => host.Prefs.SetInt(StoredKeys.Interaction, stored));
+        scene.Scene.Frame();
+        Assert.Equal(shown, scene.Manager.characterInVehicle);
+        Assert.Equal(shown, scene.Manager.interaction!.IsOn);
+    }
+
     [Fact]
     public void Switching_to_thirty_frames_stores_the_inverted_flags()
     {

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Maths;
 
 namespace Sideslip.Content.Tests.Vehicles.Behavior;
 
 public class DrivingTests
 {
+    public static TheoryData<int> Vehicles => [.. Enumerable.Range(0, VehicleCatalog.Templates.Count)];
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
+    [MemberData(nameof(Vehicles))]
     public void A_car_settles_on_its_suspension_and_then_stays_still(int vehicle)
     {
         var track = new FlatTrack(vehicle);
@@ -105,10 +107,20 @@ public class DrivingTests
         Assert.True(Vector3.Dot(track.Root.Transform.Forward, Vector3.UnitZ) > 0.99f);
     }
 
+    // The first two cars are the tuned drift cars; the others may slide less on the handbrake but must slide.
+    public static TheoryData<int, float> HandbrakeSlides()
+    {
+        var cases = new TheoryData<int, float>();
+        for (int i = 0; i < VehicleCatalog.Templates.Count; i++)
+        {
+            cases.Add(i, i < 2 ? 15f : 8f);
+        }
+        return cases;
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Driving_accelerates_steers_stops_on_the_brake_and_slides_on_the_handbrake(int vehicle)
+    [MemberData(nameof(HandbrakeSlides))]
+    public void Driving_accelerates_steers_stops_on_the_brake_and_slides_on_the_handbrake(int vehicle, float slide)
     {
         var track = new FlatTrack(vehicle);
         track.Run(1f);
@@ -131,7 +143,7 @@ public class DrivingTests
             Vector3 local = track.Root.Transform.InverseTransformDirection(track.Body.Velocity);
             maxSlip = MathF.Max(maxSlip, MathF.Abs(MathF.Atan2(local.X, MathF.Abs(local.Z))) * MathX.Rad2Deg);
         }
-        Assert.True(maxSlip > 15f, $"slip angle only {maxSlip}°");
+        Assert.True(maxSlip > slide, $"slip angle only {maxSlip}°");
         Assert.True(track.Root.Transform.Up.Y > 0.9f, "rolled over");
     }
 

@@ -5,9 +5,9 @@ using Sideslip.Engine.Physics;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Rendering.Generation;
 
-namespace Sideslip.Content.Maps;
+namespace Sideslip.Content.Kit;
 
-/// <summary>Building blocks the maps share: solid boxes, ramps, a lit and fogged sky.</summary>
+/// <summary>Building blocks the maps share: solid boxes, ramps, static shown meshes and plain materials.</summary>
 internal static class MapPieces
 {
     /// <summary>A static box standing on its base: <paramref name="position"/> is the centre of its footprint.</summary>
@@ -63,23 +63,11 @@ internal static class MapPieces
         return material;
     }
 
-    /// <summary>The sun, sky, ambient light and distance fog of a daylight map.</summary>
-    public static SceneObject Daylight(EngineHost host, ColorF sky, ColorF fog, float fogDensity)
+    /// <summary>Sets how metallic and glossy <paramref name="material"/> is, and returns it.</summary>
+    public static Material Shiny(Material material, float metallic, float gloss)
     {
-        SceneObject sun = host.CreateObject("Sun");
-        sun.Transform.LocalRotation = Rotations.Euler(48f, -35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = new ColorF(1f, 0.96f, 0.88f);
-        light.Intensity = 1.1f;
-        light.CastShadows = true;
-
-        RenderSettings settings = host.Rendering;
-        settings.SkyColor = sky;
-        settings.FogColor = fog;
-        settings.FogDensity = fogDensity;
-        settings.AmbientSky = new ColorF(0.55f, 0.62f, 0.72f);
-        settings.AmbientGround = new ColorF(0.28f, 0.26f, 0.24f);
-        return sun;
+        material.SetFloat(Material.MetallicProperty, metallic);
+        material.SetFloat(Material.GlossinessProperty, gloss);
+        return material;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Content.Audio;
 using Sideslip.Content.Effects;
+using Sideslip.Content.Kit;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -13,7 +14,7 @@ namespace Sideslip.Content.Maps;
 /// The weather pieces of a map: rain and snow falling over a square around the followed point (the controller
 /// hangs them above it), and the four ambient loops the controller chooses between.
 /// </summary>
-public static class ArenaWeather
+public static class MapWeather
 {
     /// <summary>Sides of the squares the rain and the snow start over, metres.</summary>
     public const float Spread = 44f;

@@ -1,61 +1,45 @@
 using System.Numerics;
-using Sideslip.Content.Hud;
-using Sideslip.Content.Vehicles;
+using Sideslip.Content.Kit;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Rendering.Generation;
 using Sideslip.Game.Driving;
-using Sideslip.Game.State;
+using Sideslip.Game.Scenes;
 
-namespace Sideslip.Content.Maps;
+namespace Sideslip.Content.Maps.Arena;
 
 /// <summary>
 /// "Arena": a walled concrete field around a 1.5 km runway, long enough to reach top speed and brake again,
 /// with launch ramps, a slalom of blocks and a drift pad off to the sides. The car starts at the south end
 /// facing north.
 /// </summary>
-public static class ArenaMap
+public static partial class ArenaMap
 {
-    public const string SceneName = "Arena";
-
     /// <summary>Half the field's width (x) and length (z), metres.</summary>
     public static readonly Vector2 HalfExtent = new(200f, 800f);
 
     /// <summary>Where the car is cloned: the south end of the runway.</summary>
     public static readonly Vector3 SpawnPoint = new(0f, 0.7f, -760f);
 
-    public static void Build(EngineHost host)
+    public static readonly MapDefinition Definition = new()
     {
-        MapPieces.Daylight(host, sky: new ColorF(0.55f, 0.7f, 0.88f), fog: new ColorF(0.7f, 0.77f, 0.85f), fogDensity: 0.0025f);
+        SceneName = SceneNames.Arena,
+        Weather = MainManager.WeatherType.Sunny,
+        Atmosphere = new Atmosphere(),
+        SpawnPoint = SpawnPoint,
+        HalfExtent = HalfExtent,
+        Scenery = Scenery,
+    };
 
-        SceneObject world = host.CreateObject("Arena");
+    private static void Scenery(SceneObject world)
+    {
         Ground(world);
         Walls(world);
         Ramps(world);
         Obstacles(world);
         Trackside(world);
-        ArenaGrass.Build(world);
-
-        SceneObject spawnArea = host.CreateObject("Spawn Area");
-        SceneObject spawn = host.CreateObject("Spawn Point");
-        spawn.Transform.Position = SpawnPoint;
-        spawn.CreateChild("Door Point", new Vector3(-1.6f, -0.6f, 0.2f));
-
-        SceneObject managerObject = host.CreateObject("Main Manager");
-        managerObject.Tag = "Manager";
-        MainManager manager = managerObject.AddComponent<MainManager>();
-        manager.vehicles = [.. VehicleCatalog.Templates];
-        manager.vehicleDatabase = StoredKeys.Vehicle;
-        manager.spawnArea = spawnArea;
-        manager.characterSpawnPosition = spawn;
-        // Desktop default: keyboard and game pad; F2 brings up the on-screen schemes.
-        manager.mobileController = false;
-        managerObject.AddComponent<TouchControlsSwitch>().manager = manager;
-
-        ArenaWeather.Build(host, manager, MainManager.WeatherType.Sunny);
-        CameraRigs.Build(host, manager, SpawnPoint);
-        DrivingHud.Build(host, manager);
+        Grass(world);
     }
 
     private static void Ground(SceneObject world)
@@ -69,7 +53,7 @@ public static class ArenaMap
         SceneObject ground = world.CreateChild("Ground", new Vector3(0f, -depth * 0.5f, 0f));
         Vector3 size = new(half.X * 2f, depth, half.Y * 2f);
         MapPieces.Visual(ground, MeshFactory.Box(size), concrete);
-        ground.AddComponent<Sideslip.Engine.Physics.BoxCollider>().Size = size;
+        ground.AddComponent<Engine.Physics.BoxCollider>().Size = size;
 
         // The runway is paint on the ground: drawn a hair above it, with no collider of its own.
         SceneObject runway = world.CreateChild("Runway", new Vector3(0f, 0.01f, 0f));
