@@ -101,7 +101,9 @@ internal static partial class VehicleTemplate
     private static void BuildModifications(SceneObject modifications, VehicleFigures f)
     {
         var shape = new BodyShape(f);
-        float hoodRear = shape.GlassFrontZ + 0.08f, hoodFront = shape.FrontZ - 0.22f;
+        // A cab-over van has next to no bonnet: the hood keeps a short panel on its nose.
+        float hoodFront = shape.FrontZ - 0.22f;
+        float hoodRear = MathF.Min(shape.GlassFrontZ + 0.08f, hoodFront - 0.2f);
         float hoodZ = (hoodRear + hoodFront) / 2f, hoodLength = hoodFront - hoodRear;
         float hoodTop = shape.TopY(0f, hoodZ);
         SceneObject hoods = modifications.CreateChild("Hoods", Vector3.Zero);
