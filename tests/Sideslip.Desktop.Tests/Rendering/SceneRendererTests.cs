@@ -52,7 +52,29 @@ public sealed class SceneRendererTests(WindowFixture fixture)
         int redA = a.Count(Frame.IsRed), redB = b.Count(Frame.IsRed);
         Assert.True(redA > 100);
         Assert.InRange(redB, redA * 0.95, redA * 1.05);
-        Assert.True(staticCalls <= dynamicCalls - 9, $"static {staticCalls} calls, dynamic {dynamicCalls}");
+        // The row straddles a ground-cell edge, so the ten cubes merge into two draws.
+        Assert.True(staticCalls <= dynamicCalls - 8, $"static {staticCalls} calls, dynamic {dynamicCalls}");
+    }
+
+    [DisplayFact]
+    public void Static_geometry_behind_the_camera_and_far_outside_the_shadow_area_adds_no_draws()
+    {
+        int Draws(bool withHidden)
+        {
+            var scene = new TestScene();
+            scene.Host.Rendering.Shadows = true;
+            scene.Add("Seen", MeshFactory.Cube(1f), new Vector3(0f, 0f, 8f), Red, isStatic: true);
+            if (withHidden)
+            {
+                // Each in a ground cell of its own, in the same material as the cube in view.
+                scene.Add("Behind", MeshFactory.Cube(1f), new Vector3(0f, 0f, -300f), Red, isStatic: true);
+                scene.Add("Far left", MeshFactory.Cube(1f), new Vector3(-400f, 0f, 20f), Red, isStatic: true);
+            }
+            Frame f = scene.Draw(fixture, withHidden ? "culled" : "unculled");
+            Assert.True(f.Count(Frame.IsRed) > 100, "the cube in view is drawn");
+            return fixture.Run((_, r) => r.LastDrawCalls);
+        }
+        Assert.Equal(Draws(withHidden: false), Draws(withHidden: true));
     }
 
     [DisplayFact]
