@@ -15,7 +15,8 @@ public sealed partial class VehicleController
     // Particle effects under wheelSmokePrefab in wheel order, found once.
     private ParticleEffect[] wheelSmokes = [];
 
-    partial void SkidSmoke()
+    /// <summary>Skid marks, tyre smoke and the skid sound; every frame.</summary>
+    private void SkidSmoke()
     {
         if (allWheelColliders.Length == 0)
         {
