@@ -47,7 +47,7 @@ internal static class TrafficLamps
         float top = MathF.Max(roofFront.Top, roofBack.Top);
         float z = (roofFront.Z + roofBack.Z) / 2f;
         SceneObject bar = car.CreateChild("Light Bar", new Vector3(0f, top, z));
-        VehicleMaterials.Render(bar, VehicleShapes.Box(new Vector3(0f, 0.04f, 0f), new Vector3(1.1f, 0.08f, 0.25f)), VehicleMaterials.Trim());
+        VehicleMaterials.Render(bar, VehicleShapes.Box(new Vector3(0f, 0.04f, 0f), new Vector3(1.1f, 0.08f, 0.25f)), VehicleMaterials.TrimParts());
         SceneObject red = bar.CreateChild("Red", new Vector3(-0.3f, 0.11f, 0f));
         VehicleMaterials.Render(red, VehicleShapes.Box(Vector3.Zero, new Vector3(0.45f, 0.1f, 0.22f)), VehicleMaterials.Lamp(new ColorF(1f, 0.08f, 0.05f)));
         SceneObject blue = bar.CreateChild("Blue", new Vector3(0.3f, 0.11f, 0f));
