@@ -17,6 +17,7 @@ public static class GameContent
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         host.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        host.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
         MapCatalog.Register(host);

@@ -1,4 +1,5 @@
 using Sideslip.Content.Maps.Arena;
+using Sideslip.Content.Maps.Desert;
 using Sideslip.Engine.Core;
 using Sideslip.Game.Scenes;
 
@@ -10,7 +11,7 @@ namespace Sideslip.Content.Maps;
 /// </summary>
 public static class MapCatalog
 {
-    public static IReadOnlyList<MapDefinition> Maps { get; } = Ordered([ArenaMap.Definition]);
+    public static IReadOnlyList<MapDefinition> Maps { get; } = Ordered([ArenaMap.Definition, DesertMap.Definition]);
 
     /// <summary>The definition registered under <paramref name="scene"/>, or null.</summary>
     public static MapDefinition? Find(string scene)

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Sideslip.Content.Audio;
 using Sideslip.Content.Effects;
+using Sideslip.Content.Vehicles.Bodies;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Templates;
+using Sideslip.Content.Vehicles.Modifications;
+using Sideslip.Game.Garage;
 using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Content.Vehicles;
@@ -55,10 +58,26 @@ internal static partial class VehicleTemplate
         VehicleLamps.Build(car.CreateChild("Lights", Vector3.Zero), figures, controller);
         VehicleInterior.Build(car, figures, controller);
         AddSounds(root.CreateChild("Sounds", new Vector3(0f, 0.6f, 0f)), controller);
+        AddHydraulics(root, controller);
         AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
         AddNeon(root, figures);
         AddTrafficMarkers(root, figures);
+        AddModificationApplier(root, figures);
         return root;
+    }
+
+    /// <summary>The garage's dressing for this car: its stock wheel as wheel model 0, the options at its tyre size.</summary>
+    internal static ModificationAssets Modifications(SceneObject root, VehicleFigures f)
+    {
+        MeshRenderer stock = root.Transform.Find("Wheels Mesh/WheelFL/WheelFrontLeft")!.SceneObject.GetComponent<MeshRenderer>()!;
+        return ModificationContent.For(new WheelModel("Stock", stock.Mesh!, stock.Materials), f.WheelRadius, f.WheelWidth);
+    }
+
+    // Dresses the car with what the garage stored for it once the clone is whole, then goes.
+    private static void AddModificationApplier(SceneObject root, VehicleFigures f)
+    {
+        var applier = root.CreateChild("Vehicle Modification", Vector3.Zero).AddComponent<VehicleModification>();
+        applier.assets = Modifications(root, f);
     }
 
     // A lower box for the body and a narrower one for the cabin, both clear of the wheels' rays.
@@ -75,60 +94,59 @@ internal static partial class VehicleTemplate
         cabin.Size = new Vector3(f.Glass.Max(s => s.HalfWidth) * 2f, roof - belt, f.Glass[^1].Z - f.Glass[0].Z);
     }
 
-    private static void BuildBody(SceneObject car, VehicleFigures f)
-    {
-        MeshData shell = VehicleShapes.Loft(f.Body, 4f, 0.08f);
-        shell.Append(VehicleShapes.Loft(f.Roof, 4f, 0.05f));
-        SceneObject bodyObject = car.CreateChild("Body", Vector3.Zero);
-        VehicleMaterials.Render(bodyObject, shell, VehicleMaterials.Paint(f.Paint));
+    private static void BuildBody(SceneObject car, VehicleFigures f) => CarBody.Build(car, f);
 
-        SceneObject glass = bodyObject.CreateChild("Glass 0", Vector3.Zero);
-        VehicleMaterials.Render(glass, VehicleShapes.Loft(f.Glass, 3f, 0.18f), VehicleMaterials.Glass());
-
-        // Bumpers and grille in dark trim, slightly proud of the shell.
-        SceneObject trim = car.CreateChild("Trim", Vector3.Zero);
-        BodyStation front = f.Body[^1], rear = f.Body[0];
-        MeshData parts = VehicleShapes.Box(new Vector3(0f, front.Bottom + 0.06f, front.Z - 0.02f), new Vector3(front.HalfWidth * 2.1f, 0.14f, 0.12f));
-        parts.Append(VehicleShapes.Box(new Vector3(0f, rear.Bottom + 0.06f, rear.Z + 0.02f), new Vector3(rear.HalfWidth * 2.1f, 0.14f, 0.12f)));
-        parts.Append(VehicleShapes.Box(new Vector3(0f, (front.Bottom + front.Top) / 2f + 0.02f, front.Z + 0.005f), new Vector3(front.HalfWidth * 0.9f, 0.1f, 0.03f)));
-        VehicleMaterials.Render(trim, parts, VehicleMaterials.Trim());
-    }
-
-    // Option 0 of each category is the stock part; the others are add-ons the garage can switch on.
+    // Option 0 of each category is the stock part; the others are add-ons the garage can switch on. Each lies
+    // on the body's own curve.
     private static void BuildModifications(SceneObject modifications, VehicleFigures f)
     {
-        float hoodZ = f.Body[^2].Z - 0.2f;
-        float hoodTop = f.Body[^2].Top;
+        var shape = new BodyShape(f);
+        // A cab-over van has next to no bonnet: the hood keeps a short panel on its nose.
+        float hoodFront = shape.FrontZ - 0.22f;
+        float hoodRear = MathF.Min(shape.GlassFrontZ + 0.08f, hoodFront - 0.2f);
+        float hoodZ = (hoodRear + hoodFront) / 2f, hoodLength = hoodFront - hoodRear;
+        float hoodTop = shape.TopY(0f, hoodZ);
         SceneObject hoods = modifications.CreateChild("Hoods", Vector3.Zero);
-        Option(hoods, "Hood 0", VehicleShapes.Box(new Vector3(0f, hoodTop + 0.005f, hoodZ), new Vector3(1.1f, 0.01f, 0.8f)), f, true);
-        Option(hoods, "Hood 1", VehicleShapes.Box(new Vector3(0f, hoodTop + 0.05f, hoodZ), new Vector3(0.5f, 0.1f, 0.6f)), f, false);
-        MeshData vents = VehicleShapes.Box(new Vector3(-0.3f, hoodTop + 0.03f, hoodZ), new Vector3(0.25f, 0.06f, 0.45f));
-        vents.Append(VehicleShapes.Box(new Vector3(0.3f, hoodTop + 0.03f, hoodZ), new Vector3(0.25f, 0.06f, 0.45f)));
+        Option(hoods, "Hood 0", Solids.Panel(shape.TopY, -0.5f, 0.5f, hoodRear, hoodFront, 6, 6, 0.004f), f, true);
+        Option(hoods, "Hood 1", Solids.RoundedBox(new Vector3(0f, hoodTop + 0.04f, hoodZ), new Vector3(0.5f, 0.1f, 0.55f * hoodLength), 3f, 12), f, false);
+        MeshData vents = new();
+        foreach (float x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
+        {
+            vents.Append(Solids.RoundedBox(new Vector3(x, shape.TopY(x, hoodZ) + 0.02f, hoodZ), new Vector3(0.25f, 0.05f, 0.45f * hoodLength), 3f, 10));
+        }
         Option(hoods, "Hood 2", vents, f, false);
 
-        BodyStation roofEnd = f.Roof[^1];
-        float roofTop = f.Roof.Max(s => s.Top);
-        float roofZ = (f.Roof[0].Z + roofEnd.Z) / 2f;
-        float roofLength = roofEnd.Z - f.Roof[0].Z;
+        BodyStation[] roof = f.Roof;
+        float roofRear = roof[0].Z, roofFront = roof[^1].Z;
+        float roofZ = (roofRear + roofFront) / 2f, roofLength = roofFront - roofRear;
+        float roofTop = shape.RoofAt(roofZ).Station.Top;
+        float roofWidth = roof.Min(s => s.HalfWidth) * 1.5f;
         SceneObject roofs = modifications.CreateChild("Roofs", Vector3.Zero);
-        float roofWidth = f.Roof.Min(s => s.HalfWidth) * 1.5f;
-        Option(roofs, "Roof 0", VehicleShapes.Box(new Vector3(0f, roofTop + 0.003f, roofZ), new Vector3(roofWidth, 0.006f, roofLength * 0.8f)), f, true);
-        MeshData rack = VehicleShapes.Box(new Vector3(-roofWidth / 2f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength));
-        rack.Append(VehicleShapes.Box(new Vector3(roofWidth / 2f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength)));
-        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ - roofLength * 0.3f), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
-        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ + roofLength * 0.3f), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
+        Option(roofs, "Roof 0", Solids.Panel((x, z) => shape.RoofAt(z).TopY(x), -roofWidth / 2f, roofWidth / 2f, roofRear + 0.05f, roofFront - 0.05f, 6, 6, 0.003f), f, true);
+        MeshData rack = new();
+        foreach (float x in (ReadOnlySpan<float>)[-roofWidth / 2f, roofWidth / 2f])
+        {
+            rack.Append(Solids.RoundedBox(new Vector3(x, roofTop + 0.04f, roofZ), new Vector3(0.05f, 0.05f, roofLength), 3f, 8));
+        }
+        foreach (float z in (ReadOnlySpan<float>)[roofZ - (roofLength * 0.3f), roofZ + (roofLength * 0.3f)])
+        {
+            rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.07f, z), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
+        }
         Option(roofs, "Roof 1", rack, f, false);
-        Option(roofs, "Roof 2", VehicleShapes.Box(new Vector3(0f, roofTop + 0.06f, roofEnd.Z - 0.25f), new Vector3(0.4f, 0.12f, 0.45f)), f, false);
+        Option(roofs, "Roof 2", Solids.RoundedBox(new Vector3(0f, roofTop + 0.06f, roofFront - 0.3f), new Vector3(0.4f, 0.12f, 0.45f), 3f, 12), f, false);
 
-        BodyStation tail = f.Body[1];
+        float tailZ = shape.RearZ + 0.14f;
+        float deck = shape.TopY(0f, tailZ);
+        float deckHalf = shape.SideX(deck - 0.05f, tailZ) * 0.9f;
         SceneObject spoilers = modifications.CreateChild("Spoilers", Vector3.Zero);
-        Option(spoilers, "Spoiler 0", VehicleShapes.Box(new Vector3(0f, tail.Top + 0.02f, tail.Z + 0.05f), new Vector3(tail.HalfWidth * 1.6f, 0.04f, 0.12f)), f, true);
-        MeshData wing = VehicleShapes.Box(new Vector3(0f, tail.Top + 0.28f, tail.Z + 0.05f), new Vector3(tail.HalfWidth * 1.9f, 0.04f, 0.3f));
-        wing.Append(VehicleShapes.Box(new Vector3(-0.5f, tail.Top + 0.13f, tail.Z + 0.08f), new Vector3(0.05f, 0.26f, 0.12f)));
-        wing.Append(VehicleShapes.Box(new Vector3(0.5f, tail.Top + 0.13f, tail.Z + 0.08f), new Vector3(0.05f, 0.26f, 0.12f)));
+        Option(spoilers, "Spoiler 0", Solids.RoundedBox(new Vector3(0f, deck + 0.015f, tailZ), new Vector3(deckHalf * 2f, 0.035f, 0.1f), 3f, 10), f, true);
+        MeshData wing = Solids.RoundedBox(new Vector3(0f, deck + 0.28f, tailZ), new Vector3(deckHalf * 2.1f, 0.035f, 0.28f), 4f, 12);
+        foreach (float x in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            wing.Append(VehicleShapes.Box(new Vector3(x, deck + 0.13f, tailZ + 0.03f), new Vector3(0.04f, 0.26f, 0.12f)));
+        }
         Option(spoilers, "Spoiler 1", wing, f, false);
-        MeshData ducktail = VehicleShapes.Box(new Vector3(0f, tail.Top + 0.07f, tail.Z + 0.1f), new Vector3(tail.HalfWidth * 1.8f, 0.1f, 0.2f));
-        Option(spoilers, "Spoiler 2", ducktail, f, false);
+        Option(spoilers, "Spoiler 2", Solids.RoundedBox(new Vector3(0f, deck + 0.05f, tailZ + 0.04f), new Vector3(deckHalf * 2f, 0.08f, 0.22f), 3f, 12), f, false);
     }
 
     private static void Option(SceneObject parent, string name, MeshData mesh, VehicleFigures f, bool active)
@@ -162,6 +180,13 @@ internal static partial class VehicleTemplate
             wheelVisuals[i] = visual;
         }
         return (wheels, wheelVisuals);
+    }
+
+    private static void AddHydraulics(SceneObject root, VehicleController controller)
+    {
+        var hydraulics = root.AddComponent<HydraulicSystem>();
+        hydraulics.wheelColliders = [.. controller.wheelsColliders];
+        hydraulics.hydraulicSound = Source(root.Transform.Find("Sounds")!.SceneObject, "Hydraulic Pump", ClipNames.HydraulicPump, loop: false);
     }
 
     private static void AddSounds(SceneObject sounds, VehicleController c)
@@ -222,16 +247,20 @@ internal static partial class VehicleTemplate
     }
 
     // The underglow: a projector under the floor shining down on the road.
+    // Looks straight down with its frustum's height across the car, so the sizing step's width and length land
+    // on the car's width and length; it reaches 5 cm past the ground the wheels stand on.
     private static void AddNeon(SceneObject root, VehicleFigures f)
     {
-        SceneObject mesh = root.CreateChild("Substrate", Vector3.Zero).CreateChild("Mesh", new Vector3(0f, 0.3f, 0f));
-        mesh.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        const float height = 0.3f;
+        SceneObject mesh = root.CreateChild("Substrate", Vector3.Zero).CreateChild("Mesh", new Vector3(0f, height, 0f));
+        mesh.Transform.LocalRotation = Rotations.Euler(90f, 90f, 0f);
         var projector = mesh.AddComponent<Projector>();
-        projector.Orthographic = true;
-        projector.OrthographicSize = f.Length * 0.6f;
         projector.NearClip = 0.05f;
-        projector.FarClip = 1f;
+        projector.FarClip = height + 0.05f;
         projector.Material = VehicleMaterials.Neon();
+        var setup = mesh.AddComponent<ProjectorSetup>();
+        setup.length = f.Length + 0.4f;
+        setup.width = f.HalfWidth * 2f + 0.4f;
     }
 
     // Points behind the car that chasing traffic drives towards.

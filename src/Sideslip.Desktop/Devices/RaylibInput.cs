@@ -33,8 +33,12 @@ internal sealed class RaylibInput
     // Keys the device queued as pressed since the last frame, by their index in the key map.
     private readonly bool[] queued = new bool[KeyMap.Keys.Length];
 
+    private Vector2? heldAt;
     private bool hadFocus = true;
     private bool hadPad;
+
+    /// <summary>While true the pointer is captured (hidden by the window): it is reported where it was taken.</summary>
+    public bool PointerHeld { get; set; }
 
     /// <summary>Fills <paramref name="input"/> for this frame; <paramref name="windowHeight"/> flips the y axis.</summary>
     public void Read(InputState input, int windowHeight, bool focused)
@@ -64,7 +68,26 @@ internal sealed class RaylibInput
         }
 
         Vector2 mouse = Raylib.GetMousePosition();
-        input.SetMousePosition(new Vector2(mouse.X, windowHeight - mouse.Y));
+        if (PointerHeld)
+        {
+            // A captured pointer stays where it was taken; only its movement counts, and not in the frame the
+            // capture starts, when the device recentres it.
+            Vector2 delta = Raylib.GetMouseDelta();
+            if (heldAt is { } at)
+            {
+                input.SetMousePosition(at);
+                input.AddMouseMotion(new Vector2(delta.X, -delta.Y));
+            }
+            else
+            {
+                heldAt = input.MousePosition;
+            }
+        }
+        else
+        {
+            heldAt = null;
+            input.SetMousePosition(new Vector2(mouse.X, windowHeight - mouse.Y));
+        }
         for (int i = 0; i < MouseButtons.Length; i++)
         {
             bool down = Raylib.IsMouseButtonDown(MouseButtons[i]);

@@ -8,7 +8,7 @@ namespace Sideslip.Desktop.Hosting;
 /// One frame of the program, the same for headless and window runs: input (the script, or the devices), the
 /// host's frame, then the backend's drawing and sound.
 /// </summary>
-internal sealed class FrameRunner(EngineHost host, FrameClock clock, ScriptPlayer? script, FrameStats? stats)
+internal sealed class FrameRunner(EngineHost host, FrameClock clock, ScriptPlayer? script, FrameStats? stats, ExitSignals? signals = null)
 {
     /// <summary>Reads the physical devices into the input state; null headless and under a script.</summary>
     public Action<InputState>? ReadDevices { get; set; }
@@ -20,8 +20,8 @@ internal sealed class FrameRunner(EngineHost host, FrameClock clock, ScriptPlaye
 
     public FrameClock Clock => clock;
 
-    /// <summary>True when the run should end: a quit event, or the game asked to quit.</summary>
-    public bool QuitRequested => (script?.QuitRequested ?? false) || host.Services.QuitRequested;
+    /// <summary>True when the run should end: a quit event, the game asked to quit, or an exit signal came.</summary>
+    public bool QuitRequested => (script?.QuitRequested ?? false) || host.Services.QuitRequested || signals?.Received is not null;
 
     /// <summary>Whether the frame clock has reached <paramref name="seconds"/>, within half a frame of <paramref name="frameLength"/>.</summary>
     public bool TimeIsUp(double? seconds, double frameLength) => seconds is { } s && clock.Time >= s - frameLength / 2;

@@ -56,9 +56,11 @@ internal static class GameProgram
 
         var host = new EngineHost(options.Seed ?? (options.Headless ? 1 : Environment.TickCount));
         host.Log.LineWritten += (kind, message) => stderr.WriteLine($"{Prefix(kind)}: {message}");
+        // Held until the program returns, so a signal during the final save is absorbed too.
+        using var signals = new ExitSignals();
         try
         {
-            return RunHost(host, options, script, columns, stdout, stderr, addContent);
+            return RunHost(host, options, script, columns, stdout, stderr, addContent, signals);
         }
         catch (StartupException e)
         {
@@ -68,7 +70,7 @@ internal static class GameProgram
     }
 
     private static int RunHost(EngineHost host, ProgramOptions options, IReadOnlyList<ScriptEvent>? script,
-        TraceColumn[]? columns, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent)
+        TraceColumn[]? columns, TextWriter stdout, TextWriter stderr, Action<EngineHost>? addContent, ExitSignals signals)
     {
         GameContent.Register(host);
         addContent?.Invoke(host);
@@ -112,7 +114,7 @@ internal static class GameProgram
             }
         }
 
-        var frames = new FrameRunner(host, clock, player, stats);
+        var frames = new FrameRunner(host, clock, player, stats, signals);
         bool outputsWritten = true;
         try
         {
@@ -135,6 +137,10 @@ internal static class GameProgram
         {
             // Whatever ended the run, unsaved preferences reach the disk.
             host.Shutdown();
+        }
+        if (signals.Received is { } signal)
+        {
+            host.Log.Message($"Stopped by {signal}.");
         }
 
         if (stats is not null)

@@ -24,7 +24,8 @@ internal static class WindowLoop
     public static bool Run(FrameRunner frames, ProgramOptions options, AudioOutput audio, Action startScene)
     {
         EngineHost host = frames.Host;
-        using GameWindow window = GameWindow.Open(new WindowOptions(), host.Log);
+        // A fixed frame time is a measured run: frames go as fast as they can, not at the frame-rate target.
+        using GameWindow window = GameWindow.Open(new WindowOptions { Unthrottled = options.FrameTime is not null }, host.Log);
         host.ApplyResolutionRequests = false;
         window.Update(host);
         using var painter = new UiPainter();
@@ -32,7 +33,13 @@ internal static class WindowLoop
         var devices = new RaylibInput();
         startScene();
 
-        frames.ReadDevices = input => devices.Read(input, window.Height, window.IsFocused);
+        var cursor = new CursorCapture();
+        frames.ReadDevices = input =>
+        {
+            cursor.Apply(host.Screen.CursorLocked, window.IsFocused);
+            devices.PointerHeld = cursor.Captured;
+            devices.Read(input, window.Height, window.IsFocused);
+        };
         frames.AfterFrame = frameLength =>
         {
             renderer.Render(host);

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Sideslip.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (multisampled render buffers), taken from the function pointers
+/// The few OpenGL calls raylib does not wrap (multisampled render buffers, depth-compare textures), taken from the function pointers
 /// raylib's own loader filled in when the window opened. Valid only after the window is open.
 /// </summary>
 internal static unsafe class Gl
@@ -22,6 +22,15 @@ internal static unsafe class Gl
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
     public const int PolygonOffsetFill = 0x8037;
+    public const int RenderbufferSamples = 0x8CAB;
+    public const int Texture2D = 0x0DE1;
+    public const int TextureMagFilter = 0x2800;
+    public const int TextureMinFilter = 0x2801;
+    public const int Linear = 0x2601;
+    public const int TextureCompareMode = 0x884C;
+    public const int TextureCompareFunc = 0x884D;
+    public const int CompareRefToTexture = 0x884E;
+    public const int Lequal = 0x0203;
 
     private static bool loaded;
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
@@ -38,6 +47,9 @@ internal static unsafe class Gl
     private static delegate* unmanaged<int, void> enable;
     private static delegate* unmanaged<int, void> disable;
     private static delegate* unmanaged<float, float, void> polygonOffset;
+    private static delegate* unmanaged<int, int, int*, void> getRenderbufferParameteriv;
+    private static delegate* unmanaged<int, uint, void> bindTexture;
+    private static delegate* unmanaged<int, int, int, void> texParameteri;
 
     public static void Load()
     {
@@ -60,6 +72,9 @@ internal static unsafe class Gl
         enable = (delegate* unmanaged<int, void>)Fn(lib, "glEnable");
         disable = (delegate* unmanaged<int, void>)Fn(lib, "glDisable");
         polygonOffset = (delegate* unmanaged<float, float, void>)Fn(lib, "glPolygonOffset");
+        getRenderbufferParameteriv = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glGetRenderbufferParameteriv");
+        bindTexture = (delegate* unmanaged<int, uint, void>)Fn(lib, "glBindTexture");
+        texParameteri = (delegate* unmanaged<int, int, int, void>)Fn(lib, "glTexParameteri");
         loaded = true;
     }
 
@@ -100,6 +115,14 @@ internal static unsafe class Gl
     public static void RenderbufferStorageMultisample(int samples, int format, int width, int height) =>
         renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
 
+    /// <summary>The sample count the driver gave the bound render buffer (it may round a request up).</summary>
+    public static int RenderbufferSampleCount()
+    {
+        int value = 0;
+        getRenderbufferParameteriv(Renderbuffer, RenderbufferSamples, &value);
+        return value;
+    }
+
     public static void FramebufferRenderbuffer(int attachment, uint renderbuffer) =>
         framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
 
@@ -120,4 +143,18 @@ internal static unsafe class Gl
     public static void Disable(int cap) => disable(cap);
 
     public static void PolygonOffset(float factor, float units) => polygonOffset(factor, units);
+
+    /// <summary>
+    /// Makes a depth texture answer shadow lookups: each read compares a depth against the stored one (lit when
+    /// not farther) and blends the four nearest texels' results.
+    /// </summary>
+    public static void MakeDepthCompare(uint texture)
+    {
+        bindTexture(Texture2D, texture);
+        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        texParameteri(Texture2D, TextureCompareFunc, Lequal);
+        texParameteri(Texture2D, TextureMinFilter, Linear);
+        texParameteri(Texture2D, TextureMagFilter, Linear);
+        bindTexture(Texture2D, 0);
+    }
 }

@@ -3,12 +3,14 @@ using Raylib_cs;
 
 namespace Sideslip.Desktop.Rendering;
 
-/// <summary>The lit surface program and its uniform locations, looked up once.</summary>
+/// <summary>One compiled variant of the lit surface program and its uniform locations, looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public LitShader()
+    public LitShader(LitFeatures features)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Features = features;
+        string header = "#version 330\n" + features.Defines;
+        Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.LitVertex, header + ShaderSources.LitFragment);
         Color = Loc("u_color");
         Material = Loc("u_material");
         UvTransform = Loc("u_uvTransform");
@@ -21,15 +23,18 @@ internal sealed unsafe class LitShader : IDisposable
         AmbGround = Loc("u_ambGround");
         Fog = Loc("u_fog");
         Clip = Loc("u_clip");
-        LightCount = Loc("u_lightCount");
-        ProjCount = Loc("u_projCount");
-        for (int i = 0; i < ShaderSources.MaxLights; i++)
+        LightPos = new int[features.Lamps];
+        LightColor = new int[features.Lamps];
+        LightDir = new int[features.Lamps];
+        for (int i = 0; i < features.Lamps; i++)
         {
             LightPos[i] = Loc($"u_lightPos[{i}]");
             LightColor[i] = Loc($"u_lightColor[{i}]");
             LightDir[i] = Loc($"u_lightDir[{i}]");
         }
-        for (int i = 0; i < ShaderSources.MaxProjectors; i++)
+        ProjVp = new int[features.Projectors];
+        ProjColor = new int[features.Projectors];
+        for (int i = 0; i < features.Projectors; i++)
         {
             ProjVp[i] = Loc($"u_projVP[{i}]");
             ProjColor[i] = Loc($"u_projColor[{i}]");
@@ -38,7 +43,12 @@ internal sealed unsafe class LitShader : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("u_shadowMap");
     }
 
+    public LitFeatures Features { get; }
+
     public Shader Shader { get; }
+
+    /// <summary>The frame whose shared uniforms this program last received.</summary>
+    public int FrameStamp { get; set; } = -1;
 
     public int Color { get; }
     public int Material { get; }
@@ -52,21 +62,17 @@ internal sealed unsafe class LitShader : IDisposable
     public int AmbGround { get; }
     public int Fog { get; }
     public int Clip { get; }
-    public int LightCount { get; }
-    public int ProjCount { get; }
-    public int[] LightPos { get; } = new int[ShaderSources.MaxLights];
-    public int[] LightColor { get; } = new int[ShaderSources.MaxLights];
-    public int[] LightDir { get; } = new int[ShaderSources.MaxLights];
-    public int[] ProjVp { get; } = new int[ShaderSources.MaxProjectors];
-    public int[] ProjColor { get; } = new int[ShaderSources.MaxProjectors];
+    public int[] LightPos { get; }
+    public int[] LightColor { get; }
+    public int[] LightDir { get; }
+    public int[] ProjVp { get; }
+    public int[] ProjColor { get; }
 
     public void Set(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
 
     public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
 
     public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
-
-    public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
 
     /// <summary>Sets a matrix given in the engine's row-vector form.</summary>
     public void Set(int loc, Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));

@@ -14,7 +14,11 @@ internal sealed class MsaaTarget : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>The sample count asked for.</summary>
     public int Samples { get; private set; }
+
+    /// <summary>The sample count the driver really gave (and charges for).</summary>
+    public int Granted { get; private set; }
 
     public uint Id => framebuffer;
 
@@ -27,6 +31,7 @@ internal sealed class MsaaTarget : IDisposable
         color = Gl.GenRenderbuffer();
         Gl.BindRenderbuffer(color);
         Gl.RenderbufferStorageMultisample(samples, Gl.Rgba8, width, height);
+        int granted = Gl.RenderbufferSampleCount();
         Gl.FramebufferRenderbuffer(Gl.ColorAttachment0, color);
         depth = Gl.GenRenderbuffer();
         Gl.BindRenderbuffer(depth);
@@ -43,6 +48,7 @@ internal sealed class MsaaTarget : IDisposable
         Width = width;
         Height = height;
         Samples = samples;
+        Granted = granted;
         return true;
     }
 
@@ -64,6 +70,6 @@ internal sealed class MsaaTarget : IDisposable
             Gl.DeleteRenderbuffer(depth);
         }
         framebuffer = color = depth = 0;
-        Width = Height = Samples = 0;
+        Width = Height = Samples = Granted = 0;
     }
 }

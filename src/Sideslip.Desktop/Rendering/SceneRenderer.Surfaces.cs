@@ -8,28 +8,87 @@ namespace Sideslip.Desktop.Rendering;
 
 public sealed unsafe partial class SceneRenderer
 {
+    private readonly List<Light> frameLamps = [];
+    private VisibleChunk[] visibleChunks = [];
     private readonly float[] lightScore = new float[ShaderSources.MaxLights];
     private readonly Light[] chosenLights = new Light[ShaderSources.MaxLights];
     private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
     private readonly float[] projectorScore = new float[ShaderSources.MaxProjectors];
+    private int surfaceFrame;
+    private int frameProjectors;
+    private int lampBudget;
+    private int qualityLevel;
+    private bool fogOn;
+    private Vector3 frameCamPos;
+    private Vector3 frameSunDir;
+    private Vector3 frameSunColor;
+    private Vector3 frameSky;
+    private Vector3 frameAmbSky;
+    private Vector3 frameAmbGround;
+    private Vector4 frameFog;
+    private Vector2 frameClip;
 
-    /// <summary>Camera, sun, ambient, fog, lamps and projectors: the uniforms shared by every surface this frame.</summary>
-    private void SetFrameUniforms(RenderSettings settings, Camera camera)
+    /// <summary>Camera, sun, ambient, fog, lamps and projectors shared by every surface this frame.</summary>
+    private void BeginSurfaceFrame(RenderSettings settings, Camera camera)
     {
-        Vector3 camPos = camera.Transform.Position;
-        lit.Set(lit.CamPos, camPos);
-        lit.Set(lit.SunDir, SunDirection(settings));
-        lit.Set(lit.SunColor, SunColor(settings));
-        lit.Set(lit.SkyColor, Rgb(settings.SkyColor));
-        lit.Set(lit.AmbSky, Rgb(settings.AmbientSky));
-        lit.Set(lit.AmbGround, Rgb(settings.AmbientGround));
-        lit.Set(lit.Fog, new Vector4(Rgb(settings.FogColor), MathF.Max(0f, settings.FogDensity)));
-        lit.Set(lit.Clip, new Vector2(camera.FarClip, 1f / MathF.Max(1, shadowSize)));
-        lit.Set(lit.LightVp, shadowViewProjection);
+        surfaceFrame++;
+        qualityLevel = settings.QualityLevel;
+        frameCamPos = camera.Transform.Position;
+        frameSunDir = SunDirection(settings);
+        frameSunColor = SunColor(settings);
+        frameSky = Rgb(settings.SkyColor);
+        frameAmbSky = Rgb(settings.AmbientSky);
+        frameAmbGround = Rgb(settings.AmbientGround);
+        fogOn = settings.FogDensity > 0f;
+        frameFog = new Vector4(Rgb(settings.FogColor), MathF.Max(0f, settings.FogDensity));
+        frameClip = new Vector2(camera.FarClip, 1f / MathF.Max(1, shadowSize));
+        lampBudget = Math.Min(settings.MaxPixelLights, ShaderSources.MaxLights);
+        frameLamps.Clear();
+        IReadOnlyList<Light> all = settings.Lights;
+        for (int i = 0; i < all.Count && lampBudget > 0; i++)
+        {
+            Light l = all[i];
+            if (l.Kind != LightKind.Directional && l.Intensity > 0f)
+            {
+                frameLamps.Add(l);
+            }
+        }
+        frameProjectors = PickProjectors(settings, frameCamPos);
+        surfaceMaterial.Maps[1].Texture = shadowsOn ? shadowTexture : default;
+    }
 
-        int lights = PickLights(settings, camPos, Math.Min(settings.MaxPixelLights, ShaderSources.MaxLights));
-        lit.Set(lit.LightCount, lights);
-        for (int i = 0; i < lights; i++)
+    /// <summary>
+    /// Makes the variant that <paramref name="material"/> needs over <paramref name="worldBox"/> the draw's
+    /// program, with this frame's shared uniforms, the lamps that reach the box and the material's own values.
+    /// </summary>
+    private void UseSurfaceProgram(EngineMaterial material, Bounds worldBox, bool receiveShadows)
+    {
+        LitLighting lighting = material.Mode is MaterialMode.Unlit or MaterialMode.Additive ? LitLighting.Unlit
+            : qualityLevel == 0 ? LitLighting.PerVertex : LitLighting.PerPixel;
+        int lamps = lighting == LitLighting.PerPixel ? PickLamps(worldBox) : 0;
+        int taps = !shadowsOn || !receiveShadows || lighting == LitLighting.Unlit ? 0 : qualityLevel >= 2 ? 4 : 1;
+        LitShader lit = litShaders.Get(new LitFeatures(lighting, taps, lamps, frameProjectors, fogOn));
+        if (lit.FrameStamp != surfaceFrame)
+        {
+            lit.FrameStamp = surfaceFrame;
+            lit.Set(lit.CamPos, frameCamPos);
+            lit.Set(lit.SunDir, frameSunDir);
+            lit.Set(lit.SunColor, frameSunColor);
+            lit.Set(lit.SkyColor, frameSky);
+            lit.Set(lit.AmbSky, frameAmbSky);
+            lit.Set(lit.AmbGround, frameAmbGround);
+            lit.Set(lit.Fog, frameFog);
+            lit.Set(lit.Clip, frameClip);
+            lit.Set(lit.LightVp, shadowViewProjection);
+            for (int i = 0; i < frameProjectors; i++)
+            {
+                Projector p = chosenProjectors[i];
+                ColorF c = p.Material!.Color;
+                lit.Set(lit.ProjVp[i], p.WorldToFrustum);
+                lit.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
+            }
+        }
+        for (int i = 0; i < lamps; i++)
         {
             Light l = chosenLights[i];
             Vector3 dir = l.Transform.Forward;
@@ -38,33 +97,24 @@ public sealed unsafe partial class SceneRenderer
             lit.Set(lit.LightColor[i], new Vector4(Rgb(l.Color) * l.Intensity, 1f));
             lit.Set(lit.LightDir[i], new Vector4(dir, cosHalf));
         }
-
-        int projectors = PickProjectors(settings, camPos);
-        lit.Set(lit.ProjCount, projectors);
-        for (int i = 0; i < projectors; i++)
-        {
-            Projector p = chosenProjectors[i];
-            ColorF c = p.Material!.Color;
-            lit.Set(lit.ProjVp[i], p.WorldToFrustum);
-            lit.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
-        }
-        surfaceMaterial.Maps[1].Texture = shadowsOn ? shadowTexture : default;
+        surfaceMaterial.Shader = lit.Shader;
+        BindMaterial(lit, material);
     }
 
-    // The point and spot lights nearest the camera (a light's reach counts in its favour).
-    private int PickLights(RenderSettings settings, Vector3 camPos, int max)
+    // The lamps whose reach touches the box, nearest first when more reach it than the quality level lights.
+    private int PickLamps(Bounds box)
     {
         int chosen = 0;
-        IReadOnlyList<Light> all = settings.Lights;
-        for (int i = 0; i < all.Count && max > 0; i++)
+        for (int i = 0; i < frameLamps.Count; i++)
         {
-            Light l = all[i];
-            if (l.Kind == LightKind.Directional || l.Intensity <= 0f)
+            Light l = frameLamps[i];
+            Vector3 pos = l.Transform.Position;
+            float range = MathF.Max(0.01f, l.Range);
+            if (Vector3.DistanceSquared(Vector3.Clamp(pos, box.Min, box.Max), pos) > range * range)
             {
                 continue;
             }
-            float score = Vector3.Distance(l.Transform.Position, camPos) - l.Range;
-            int slot = KeepNearest(lightScore, ref chosen, max, score);
+            int slot = KeepNearest(lightScore, ref chosen, lampBudget, Vector3.Distance(pos, box.Center) - l.Range);
             if (slot >= 0)
             {
                 chosenLights[slot] = l;
@@ -117,7 +167,11 @@ public sealed unsafe partial class SceneRenderer
         return worst;
     }
 
-    /// <summary>Merged static groups, then dynamic renderers; opaque materials in the first pass, blended ones in the second.</summary>
+    /// <summary>
+    /// Opaque pass: dynamic renderers (the cars, near the camera) first, then each static group's chunks in view,
+    /// nearest first, so the depth test drops hidden ground before it is shaded. Blended pass: static groups,
+    /// then dynamic renderers, in their own order.
+    /// </summary>
     private void DrawSurfaces(RenderSettings settings, Camera camera, Matrix4x4 view, float aspect, bool transparentPass)
     {
         if (transparentPass)
@@ -125,7 +179,13 @@ public sealed unsafe partial class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
         }
+        var volume = new ViewVolume(camera, aspect);
+        if (!transparentPass)
+        {
+            DrawDynamic(settings, volume, view, transparentPass);
+        }
         StaticGeometry statics = settings.GetStaticGeometry();
+        Vector3 eye = camera.Transform.Position;
         for (int g = 0; g < statics.Groups.Count; g++)
         {
             StaticGroup group = statics.Groups[g];
@@ -133,10 +193,32 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            BindMaterial(group.Material);
+            if (visibleChunks.Length < group.Chunks.Count)
+            {
+                visibleChunks = new VisibleChunk[group.Chunks.Count * 2];
+            }
+            int visible = 0;
             for (int c = 0; c < group.Chunks.Count; c++)
             {
-                Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
+                Bounds box = group.Chunks[c].Bounds;
+                if (volume.MayContain(box, Matrix4x4.Identity, view))
+                {
+                    float order = transparentPass ? c : Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye);
+                    // Insertion keeps the few visible chunks sorted without a sort's delegate.
+                    int at = visible++;
+                    while (at > 0 && visibleChunks[at - 1].Order > order)
+                    {
+                        visibleChunks[at] = visibleChunks[at - 1];
+                        at--;
+                    }
+                    visibleChunks[at] = new VisibleChunk(order, c);
+                }
+            }
+            for (int v = 0; v < visible; v++)
+            {
+                Engine.Rendering.Mesh chunk = group.Chunks[visibleChunks[v].Index];
+                UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
+                Raylib_cs.Mesh[] parts = assets.Chunks(chunk, 0);
                 for (int p = 0; p < parts.Length; p++)
                 {
                     Raylib.DrawMesh(parts[p], surfaceMaterial, Matrix4x4.Identity);
@@ -144,7 +226,17 @@ public sealed unsafe partial class SceneRenderer
                 }
             }
         }
-        ViewVolume volume = new(camera, aspect);
+        if (transparentPass)
+        {
+            DrawDynamic(settings, volume, view, transparentPass);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void DrawDynamic(RenderSettings settings, ViewVolume volume, Matrix4x4 view, bool transparentPass)
+    {
         IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -160,6 +252,8 @@ public sealed unsafe partial class SceneRenderer
                 continue;
             }
             Matrix4x4 model = Matrix4x4.Transpose(world);
+            Bounds box = mesh.Bounds.Transformed(world);
+            bool shadowed = ReceivesShadow(box);
             int subs = mesh.SubMeshCount;
             for (int s = 0; s < subs; s++)
             {
@@ -168,7 +262,7 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                BindMaterial(material);
+                UseSurfaceProgram(material, box, shadowed);
                 Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
@@ -177,13 +271,10 @@ public sealed unsafe partial class SceneRenderer
                 }
             }
         }
-        if (transparentPass)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-        }
     }
+
+    /// <summary>A static chunk in view: how far its nearest point is from the eye (squared; blended: its place).</summary>
+    private readonly record struct VisibleChunk(float Order, int Index);
 
     /// <summary>Frees the GPU copies of the merged static chunks a rebuild replaced; once a frame, before any pass draws.</summary>
     private void ReleaseReplacedStatics(StaticGeometry statics)
@@ -204,13 +295,12 @@ public sealed unsafe partial class SceneRenderer
         }
     }
 
-    private void BindMaterial(EngineMaterial material)
+    private void BindMaterial(LitShader lit, EngineMaterial material)
     {
         ColorF c = material.Color;
         float alpha = material.Mode == MaterialMode.Opaque || material.Mode == MaterialMode.Unlit ? 1f : c.A;
         lit.Set(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
-        bool unlit = material.Mode is MaterialMode.Unlit or MaterialMode.Additive;
-        lit.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, unlit ? 1f : 0f, shadowsOn ? 1f : 0f));
+        lit.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, 0f, 0f));
         lit.Set(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
         surfaceMaterial.Maps[0].Texture = assets.Texture(material.MainTexture ?? white);
         if (material.Mode == MaterialMode.Additive)

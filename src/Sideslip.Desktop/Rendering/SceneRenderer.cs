@@ -12,24 +12,26 @@ namespace Sideslip.Desktop.Rendering;
 /// <summary>
 /// Draws one host's scene into the open window: sun shadow map (when shadows are on), merged static geometry,
 /// dynamic renderers at their current poses, sky, trails, transparent surfaces and particles (through a
-/// multisampled target when anti-aliasing is on), the camera's colour correction, then the UI painter. Create it after the window opens; call <see cref="Render"/> once per frame after
-/// <c>host.RunFrame</c>. Not thread-safe; allocation-free per frame once every asset is uploaded.
+/// multisampled target when the driver grants the samples asked), then one full-screen copy for the camera's
+/// colour correction and the edge smoothing that stands in for samples not granted as asked, then the UI
+/// painter. Each surface is drawn with the variant of the lit program its material and the settings need.
+/// Create it after the window opens; call <see cref="Render"/> once per frame after <c>host.RunFrame</c>.
+/// Not thread-safe; allocation-free per frame once every asset is uploaded and every variant compiled.
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Log log;
     private readonly GpuAssets assets = new();
-    private readonly LitShader lit;
+    private readonly LitShaderSet litShaders = new();
     private readonly Shader depthShader;
     private readonly Shader skyShader;
-    private readonly Shader gradeShader;
-    private readonly int gradeLoc;
+    private readonly PostPass post = new();
     private readonly int skyColorLoc;
     private readonly int skyHorizonLoc;
     private readonly int skyGroundLoc;
     private readonly int skySunDirLoc;
     private readonly int skySunColorLoc;
-    private readonly Raylib_cs.Material surfaceMaterial;
+    private Raylib_cs.Material surfaceMaterial;
     private readonly Raylib_cs.Material depthMaterial;
     private readonly Raylib_cs.Material skyMaterial;
     private readonly Engine.Rendering.Mesh skyMesh = MeshFactory.Sphere(1f, 24, 12, "Sky");
@@ -42,7 +44,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private EngineHost? lastHost;
     private int targetWidth;
     private int targetHeight;
-    private int loggedAaRequest = -1;
+    private int aaRequest = -1;
+    private int msaaSamples;
+    private bool edgeSmoothing;
     private int unloadRequestsSeen;
     private int unloadCountdown;
     private bool shadowsOn;
@@ -54,18 +58,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         this.log = log;
         Gl.Load();
-        lit = new LitShader();
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        gradeShader = Raylib.LoadShaderFromMemory(null, ShaderSources.GradeFragment);
-        gradeLoc = Raylib.GetShaderLocation(gradeShader, "u_grade");
         skyColorLoc = Raylib.GetShaderLocation(skyShader, "u_skyColor");
         skyHorizonLoc = Raylib.GetShaderLocation(skyShader, "u_horizon");
         skyGroundLoc = Raylib.GetShaderLocation(skyShader, "u_ground");
         skySunDirLoc = Raylib.GetShaderLocation(skyShader, "u_sunDir");
         skySunColorLoc = Raylib.GetShaderLocation(skyShader, "u_sunColor");
         surfaceMaterial = Raylib.LoadMaterialDefault();
-        surfaceMaterial.Shader = lit.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
         skyMaterial = Raylib.LoadMaterialDefault();
@@ -81,6 +81,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>The sample count the last frame used.</summary>
     public int EffectiveSamples { get; private set; }
+
+    /// <summary>Edge smoothing ran in the last frame's final copy (standing in for samples the driver would not give as asked).</summary>
+    public bool EdgeSmoothing => edgeSmoothing;
 
     /// <summary>
     /// Draws the active camera's view of <paramref name="host"/> and the UI on top straight into the window's back
@@ -207,7 +210,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 RenderShadowMap(settings, camera);
             }
             bool grade = camera.ColorCorrection;
-            uint sceneOutput = grade ? sceneTarget.Id : output;
+            bool copy = grade || edgeSmoothing;
+            uint sceneOutput = copy ? sceneTarget.Id : output;
             if (msaa.Samples > 0)
             {
                 Bind(msaa.Id, w, h);
@@ -222,13 +226,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             }
             Bind(output, w, h);
             Restore2D(w, h);
-            if (grade)
+            if (copy)
             {
-                float on = 1f;
-                Raylib.SetShaderValue(gradeShader, gradeLoc, &on, ShaderUniformDataType.Float);
-                Raylib.BeginShaderMode(gradeShader);
-                DrawFlipped(sceneTarget.Texture, w, h);
-                Raylib.EndShaderMode();
+                post.Draw(sceneTarget.Texture, w, h, grade, edgeSmoothing);
             }
         }
         else
@@ -264,21 +264,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void DrawFlipped(Texture2D texture, int w, int h) =>
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
-
     private void EnsureTargets(int w, int h, RenderSettings settings)
     {
-        int requested = settings.AntiAliasing;
-        int samples = requested;
-        while (samples > 0 && samples > maxSamples)
-        {
-            samples /= 2;
-        }
-        if (samples == 1)
-        {
-            samples = 0;
-        }
         if (w != targetWidth || h != targetHeight)
         {
             if (targetWidth > 0)
@@ -289,26 +276,63 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             targetWidth = w;
             targetHeight = h;
             msaa.Dispose();
-        }
-        if (samples != msaa.Samples || (samples > 0 && (msaa.Width != w || msaa.Height != h)))
-        {
-            msaa.Dispose();
-            if (samples > 0 && !msaa.Create(w, h, samples))
+            if (msaaSamples > 0 && !msaa.Create(w, h, msaaSamples))
             {
-                log.Warning($"Anti-aliasing: the driver refused a {samples}-sample target; drawing without.");
-                samples = 0;
+                msaaSamples = 0;
             }
         }
-        if (requested != loggedAaRequest)
+        int requested = settings.AntiAliasing;
+        if (requested != aaRequest)
         {
-            loggedAaRequest = requested;
-            if (samples != requested)
-            {
-                log.Warning($"Anti-aliasing: {requested} samples asked, the driver allows {maxSamples}; using {msaa.Samples}.");
-            }
+            aaRequest = requested;
+            ChooseAntiAliasing(w, h, requested);
         }
         EffectiveSamples = msaa.Samples;
         settings.EffectiveAntiAliasing = msaa.Samples;
+    }
+
+    /// <summary>
+    /// Multisampling as asked where the driver grants exactly that; edge smoothing in its place where the driver
+    /// would charge for more samples than asked (a software renderer turns 2 into 4), and on top of the samples
+    /// it grants where it grants fewer. The granted count is logged once per request.
+    /// </summary>
+    private void ChooseAntiAliasing(int w, int h, int requested)
+    {
+        msaa.Dispose();
+        msaaSamples = 0;
+        edgeSmoothing = false;
+        if (requested == 0)
+        {
+            return;
+        }
+        int samples = requested;
+        while (samples > maxSamples && samples > 1)
+        {
+            samples /= 2;
+        }
+        int granted = samples >= 2 && msaa.Create(w, h, samples) ? msaa.Granted : 0;
+        string use;
+        if (granted > requested)
+        {
+            msaa.Dispose();
+            edgeSmoothing = true;
+            use = "edge smoothing instead";
+        }
+        else if (granted < requested)
+        {
+            edgeSmoothing = true;
+            use = granted >= 2 ? $"{granted} samples with edge smoothing" : "edge smoothing instead";
+            if (granted < 2)
+            {
+                msaa.Dispose();
+            }
+        }
+        else
+        {
+            use = $"{granted} samples";
+        }
+        msaaSamples = msaa.Samples;
+        log.Message($"Anti-aliasing: {requested} samples asked, the driver grants {granted}; using {use}.");
     }
 
     private void DrawScene(RenderSettings settings, Camera camera, int w, int h)
@@ -320,7 +344,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        SetFrameUniforms(settings, camera);
+        BeginSurfaceFrame(settings, camera);
         // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
         Rlgl.SetCullFace(0);
         DrawSurfaces(settings, camera, view, aspect, transparentPass: false);
@@ -395,10 +419,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(captureTarget);
         }
-        lit.Dispose();
+        litShaders.Dispose();
         Raylib.UnloadShader(depthShader);
         Raylib.UnloadShader(skyShader);
-        Raylib.UnloadShader(gradeShader);
+        post.Dispose();
         // The default materials' map arrays come from the C allocator; their shaders are unloaded above.
         System.Runtime.InteropServices.NativeMemory.Free(surfaceMaterial.Maps);
         System.Runtime.InteropServices.NativeMemory.Free(depthMaterial.Maps);

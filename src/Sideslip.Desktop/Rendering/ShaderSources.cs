@@ -6,8 +6,13 @@ internal static class ShaderSources
     public const int MaxLights = 4;
     public const int MaxProjectors = 4;
 
+    /// <summary>
+    /// The lit program's vertex stage. Switches (see <see cref="LitFeatures"/>): LIGHTING 0 unlit, 1 per vertex,
+    /// 2 per pixel; SHADOW_TAPS 0, 1 or 4 hardware-filtered shadow lookups; LAMPS and PROJECTORS the slots in use;
+    /// FOG the exponential fog. Each is compiled out rather than switched by a uniform: a software renderer runs
+    /// every branch for every pixel, so a feature switched off by a uniform costs as if it were on.
+    /// </summary>
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -15,41 +20,73 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 u_lightVP;
         uniform vec4 u_uvTransform;
-        uniform mat4 u_projVP[4];
         out vec3 vWorld;
-        out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
+        #if SHADOW_TAPS > 0
+        uniform mat4 u_lightVP;
         out vec4 vShadow;
-        out vec4 vProj[4];
+        #endif
+        #if PROJECTORS > 0
+        uniform mat4 u_projVP[PROJECTORS];
+        out vec4 vProj[PROJECTORS];
+        #endif
+        #if LIGHTING == 2
+        out vec3 vNormal;
+        #elif LIGHTING == 1
+        uniform vec4 u_material;
+        uniform vec3 u_camPos;
+        uniform vec3 u_sunDir;
+        uniform vec3 u_sunColor;
+        uniform vec3 u_skyColor;
+        uniform vec3 u_ambSky;
+        uniform vec3 u_ambGround;
+        out vec3 vAmbient;
+        out vec3 vSun;
+        out vec3 vSpecular;
+        out vec4 vEnv;        // reflected sky and ground, Fresnel weight
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vWorld = world.xyz;
-            vNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             vUv = vertexTexCoord * u_uvTransform.xy + u_uvTransform.zw;
             vColor = vertexColor;
             // Frustum coordinates are affine in the world position, so interpolating them is exact.
+        #if SHADOW_TAPS > 0
             vShadow = u_lightVP * world;
-            for (int i = 0; i < 4; i++) vProj[i] = u_projVP[i] * world;
+        #endif
+        #if PROJECTORS > 0
+            for (int i = 0; i < PROJECTORS; i++) vProj[i] = u_projVP[i] * world;
+        #endif
+        #if LIGHTING == 2
+            vNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+        #elif LIGHTING == 1
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 v = normalize(u_camPos - world.xyz);
+            vec3 l = -u_sunDir;
+            float gloss = u_material.y;
+            float power = exp2(10.0 * gloss + 1.0);
+            float norm = (power + 8.0) / 25.0;
+            float ndl = max(dot(n, l), 0.0);
+            vAmbient = mix(u_ambGround, u_ambSky, n.y * 0.5 + 0.5);
+            vSun = u_sunColor * ndl;
+            vSpecular = u_sunColor * pow(max(dot(n, normalize(l + v)), 0.0), power) * norm * ndl;
+            vec3 r = reflect(-v, n);
+            vEnv = vec4(mix(u_ambGround, u_skyColor, smoothstep(-0.2, 0.4, r.y)) * gloss * gloss * 0.6, pow(1.0 - max(dot(n, v), 0.0), 5.0));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
-        #version 330
         in vec3 vWorld;
-        in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
-        in vec4 vShadow;
-        in vec4 vProj[4];
         uniform sampler2D texture0;
-        uniform sampler2D u_shadowMap;
         uniform vec4 u_color;
-        uniform vec4 u_material;      // metallic, glossiness, unlit, shadows on
+        uniform vec4 u_material;      // metallic, glossiness
         uniform vec3 u_camPos;
         uniform vec3 u_sunDir;        // the direction sunlight travels
         uniform vec3 u_sunColor;
@@ -58,98 +95,103 @@ internal static class ShaderSources
         uniform vec3 u_ambGround;
         uniform vec4 u_fog;           // colour, density
         uniform vec2 u_clip;          // far clip, shadow texel size
-        uniform int u_lightCount;
-        uniform vec4 u_lightPos[4];   // position, range
-        uniform vec4 u_lightColor[4];
-        uniform vec4 u_lightDir[4];   // direction, cosine of the half angle (-2: all round)
-        uniform int u_projCount;
-        uniform vec4 u_projColor[4];
         out vec4 finalColor;
+        #if LIGHTING == 2
+        in vec3 vNormal;
+        #elif LIGHTING == 1
+        in vec3 vAmbient;
+        in vec3 vSun;
+        in vec3 vSpecular;
+        in vec4 vEnv;
+        #endif
+        #if LAMPS > 0
+        uniform vec4 u_lightPos[LAMPS];   // position, range
+        uniform vec4 u_lightColor[LAMPS];
+        uniform vec4 u_lightDir[LAMPS];   // direction, cosine of the half angle (-2: all round)
+        #endif
+        #if PROJECTORS > 0
+        in vec4 vProj[PROJECTORS];
+        uniform vec4 u_projColor[PROJECTORS];
+        #endif
 
-        float ShadowTap(vec2 uv, float z)
-        {
-            return (z > texture(u_shadowMap, uv).r) ? 0.0 : 1.0;
-        }
-
-        // The four nearest texels' tests blended by where the point falls between them, so an edge runs
-        // smoothly instead of stepping from texel to texel.
-        float ShadowBilinear(vec2 uv, float z)
-        {
-            float texel = u_clip.y;
-            vec2 t = uv / texel - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) * texel;
-            float a = ShadowTap(base, z);
-            float b = ShadowTap(base + vec2(texel, 0.0), z);
-            float c = ShadowTap(base + vec2(0.0, texel), z);
-            float d = ShadowTap(base + vec2(texel, texel), z);
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-        }
+        #if SHADOW_TAPS > 0
+        in vec4 vShadow;
+        // Depth-compare texture with linear filtering: each lookup tests the four nearest texels and blends the
+        // results by where the point falls between them, so an edge runs smoothly instead of stepping.
+        uniform sampler2DShadow u_shadowMap;
 
         float SunShadow()
         {
-            if (u_material.w < 0.5) return 1.0;
             vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - 0.0015;
+        #if SHADOW_TAPS == 4
+            float o = 0.75 * u_clip.y;
             float lit = 0.0;
-            for (int i = -1; i <= 1; i += 2)
-            for (int j = -1; j <= 1; j += 2)
-            {
-                lit += ShadowBilinear(p.xy + vec2(i, j) * 0.75 * u_clip.y, z);
-            }
+            lit += texture(u_shadowMap, vec3(p.xy + vec2(-o, -o), z));
+            lit += texture(u_shadowMap, vec3(p.xy + vec2(-o, o), z));
+            lit += texture(u_shadowMap, vec3(p.xy + vec2(o, -o), z));
+            lit += texture(u_shadowMap, vec3(p.xy + vec2(o, o), z));
             return lit * 0.25;
+        #else
+            return texture(u_shadowMap, vec3(p.xy, z));
+        #endif
         }
+        #else
+        float SunShadow() { return 1.0; }
+        #endif
 
         void main()
         {
             vec4 albedo = texture(texture0, vUv) * u_color * vColor;
-            vec3 rgb;
-            if (u_material.z > 0.5)
+        #if LIGHTING == 0
+            vec3 rgb = albedo.rgb;
+        #else
+            float metal = u_material.x;
+            vec3 diffuseColor = albedo.rgb * (1.0 - 0.85 * metal);
+            vec3 specColor = mix(vec3(0.04), albedo.rgb, metal);
+            float shadow = SunShadow();
+        #if LIGHTING == 1
+            vec3 rgb = diffuseColor * (vAmbient + vSun * shadow) + specColor * vSpecular * shadow;
+            rgb += vEnv.rgb * mix(specColor, vec3(1.0), vEnv.a);
+        #else
+            vec3 n = normalize(vNormal);
+            vec3 v = normalize(u_camPos - vWorld);
+            vec3 l = -u_sunDir;
+            float gloss = u_material.y;
+            float power = exp2(10.0 * gloss + 1.0);
+            float norm = (power + 8.0) / 25.0;
+            vec3 ambient = mix(u_ambGround, u_ambSky, n.y * 0.5 + 0.5);
+            float ndl = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + v);
+            float specular = pow(max(dot(n, h), 0.0), power) * norm * ndl;
+            vec3 rgb = diffuseColor * (ambient + u_sunColor * ndl * shadow) + specColor * u_sunColor * specular * shadow;
+            // Glossy surfaces mirror the sky above and the ground below, stronger at grazing angles.
+            vec3 r = reflect(-v, n);
+            vec3 env = mix(u_ambGround, u_skyColor, smoothstep(-0.2, 0.4, r.y));
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            rgb += env * mix(specColor, vec3(1.0), fresnel) * gloss * gloss * 0.6;
+        #if LAMPS > 0
+            for (int i = 0; i < LAMPS; i++)
             {
-                rgb = albedo.rgb;
+                vec3 toLight = u_lightPos[i].xyz - vWorld;
+                float d = length(toLight);
+                vec3 ld = toLight / max(d, 1e-4);
+                float atten = clamp(1.0 - d / u_lightPos[i].w, 0.0, 1.0);
+                atten *= atten;
+                // An all-round lamp's cosine of -2 puts every direction past the cone's edge: a factor of exactly 1.
+                float cd = dot(-ld, u_lightDir[i].xyz);
+                atten *= smoothstep(u_lightDir[i].w, u_lightDir[i].w + 0.06, cd);
+                float nl = max(dot(n, ld), 0.0);
+                vec3 hh = normalize(ld + v);
+                float s = pow(max(dot(n, hh), 0.0), power) * norm * nl;
+                rgb += (diffuseColor * nl + specColor * s) * u_lightColor[i].rgb * atten;
             }
-            else
-            {
-                vec3 n = normalize(vNormal);
-                vec3 v = normalize(u_camPos - vWorld);
-                vec3 l = -u_sunDir;
-                float metal = u_material.x;
-                float gloss = u_material.y;
-                vec3 diffuseColor = albedo.rgb * (1.0 - 0.85 * metal);
-                vec3 specColor = mix(vec3(0.04), albedo.rgb, metal);
-                float power = exp2(10.0 * gloss + 1.0);
-                float norm = (power + 8.0) / 25.0;
-                vec3 ambient = mix(u_ambGround, u_ambSky, n.y * 0.5 + 0.5);
-                float shadow = SunShadow();
-                float ndl = max(dot(n, l), 0.0);
-                vec3 h = normalize(l + v);
-                float specular = pow(max(dot(n, h), 0.0), power) * norm * ndl;
-                rgb = diffuseColor * (ambient + u_sunColor * ndl * shadow) + specColor * u_sunColor * specular * shadow;
-                // Glossy surfaces mirror the sky above and the ground below, stronger at grazing angles.
-                vec3 r = reflect(-v, n);
-                vec3 env = mix(u_ambGround, u_skyColor, smoothstep(-0.2, 0.4, r.y));
-                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-                rgb += env * mix(specColor, vec3(1.0), fresnel) * gloss * gloss * 0.6;
-                for (int i = 0; i < u_lightCount; i++)
-                {
-                    vec3 toLight = u_lightPos[i].xyz - vWorld;
-                    float d = length(toLight);
-                    vec3 ld = toLight / max(d, 1e-4);
-                    float atten = clamp(1.0 - d / u_lightPos[i].w, 0.0, 1.0);
-                    atten *= atten;
-                    if (u_lightDir[i].w > -1.5)
-                    {
-                        float cd = dot(-ld, u_lightDir[i].xyz);
-                        atten *= smoothstep(u_lightDir[i].w, u_lightDir[i].w + 0.06, cd);
-                    }
-                    float nl = max(dot(n, ld), 0.0);
-                    vec3 hh = normalize(ld + v);
-                    float s = pow(max(dot(n, hh), 0.0), power) * norm * nl;
-                    rgb += (diffuseColor * nl + specColor * s) * u_lightColor[i].rgb * atten;
-                }
-            }
-            for (int i = 0; i < u_projCount; i++)
+        #endif
+        #endif
+        #endif
+        #if PROJECTORS > 0
+            for (int i = 0; i < PROJECTORS; i++)
             {
                 vec4 p = vProj[i];
                 if (p.w <= 0.0) continue;
@@ -158,9 +200,12 @@ internal static class ShaderSources
                 float pool = 1.0 - smoothstep(0.35, 1.0, length(q.xy));
                 rgb += u_projColor[i].rgb * u_projColor[i].a * pool * (albedo.rgb + 0.35);
             }
+        #endif
             float dist = length(u_camPos - vWorld);
-            float fog = 1.0 - exp(-pow(dist * u_fog.a, 2.0));
-            fog = max(fog, smoothstep(0.8 * u_clip.x, u_clip.x, dist));
+            float fog = smoothstep(0.8 * u_clip.x, u_clip.x, dist);
+        #if FOG
+            fog = max(1.0 - exp(-pow(dist * u_fog.a, 2.0)), fog);
+        #endif
             rgb = mix(rgb, u_fog.rgb, clamp(fog, 0.0, 1.0));
             finalColor = vec4(rgb, albedo.a);
         }
@@ -206,24 +251,55 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Full-screen pass: copies the scene, graded when the camera's colour correction is on.</summary>
-    public const string GradeFragment = """
-        #version 330
+    /// <summary>
+    /// Full-screen pass from the scene target to the output. GRADE: the camera's colour correction; SMOOTH: edge
+    /// smoothing, which blends each pixel along the edge it lies on, found from the brightness of its corner
+    /// neighbours (nine reads, and five where the contrast is too low to be an edge).
+    /// </summary>
+    public const string PostFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform float u_grade;
+        uniform vec2 u_texel;
         out vec4 finalColor;
+
+        float Luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        vec3 Smoothed(vec2 uv)
+        {
+            vec3 m = texture(texture0, uv).rgb;
+        #if SMOOTH
+            float nw = Luma(texture(texture0, uv + vec2(-1.0, -1.0) * u_texel).rgb);
+            float ne = Luma(texture(texture0, uv + vec2(1.0, -1.0) * u_texel).rgb);
+            float sw = Luma(texture(texture0, uv + vec2(-1.0, 1.0) * u_texel).rgb);
+            float se = Luma(texture(texture0, uv + vec2(1.0, 1.0) * u_texel).rgb);
+            float lm = Luma(m);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.05, hi * 0.125)) return m;
+            // Across the brightness gradient is the edge's direction; the blend runs along it.
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * u_texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = Luma(b);
+            // The wider blend is kept unless it reaches past the neighbourhood's range (a thin line it would smear).
+            return (lb < lo || lb > hi) ? a : b;
+        #else
+            return m;
+        #endif
+        }
+
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (u_grade > 0.5)
-            {
-                float luma = dot(c, vec3(0.299, 0.587, 0.114));
-                c = mix(vec3(luma), c, 1.25);
-                c = (c - 0.5) * 1.12 + 0.5;
-                c *= vec3(1.05, 1.0, 0.93);
-            }
+            vec3 c = Smoothed(fragTexCoord);
+        #if GRADE
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(vec3(luma), c, 1.25);
+            c = (c - 0.5) * 1.12 + 0.5;
+            c *= vec3(1.05, 1.0, 0.93);
+        #endif
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;

@@ -40,7 +40,11 @@ public sealed partial class EngineHost
         AddSystem(Ui);
         Rendering = new RenderSettings(this);
         AddSystem(Rendering);
+        WebTextures = new HttpTextureService(Dispatcher, () => Services.IsInternetReachable);
     }
+
+    /// <summary>Pictures fetched from web addresses; requests fail at once while <see cref="Services"/> reports no connection.</summary>
+    public IWebTextureService WebTextures { get; set; }
 
     /// <summary>Quality, shadows, sky and fog, and the registry of what the backend draws.</summary>
     public RenderSettings Rendering { get; }

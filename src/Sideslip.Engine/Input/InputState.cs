@@ -124,6 +124,15 @@ public sealed partial class InputState
         }
     }
 
+    /// <summary>Adds movement of a pointer held in place (a locked cursor) to this frame's <see cref="MouseDelta"/>.</summary>
+    public void AddMouseMotion(Vector2 delta)
+    {
+        if (float.IsFinite(delta.X) && float.IsFinite(delta.Y))
+        {
+            MouseDelta += delta;
+        }
+    }
+
     /// <summary>Moves the pointer; the movement adds to this frame's <see cref="MouseDelta"/>.</summary>
     public void SetMousePosition(Vector2 position)
     {

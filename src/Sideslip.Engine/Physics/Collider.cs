@@ -36,6 +36,30 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider belongs to, or null while static or not in the world.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every collider of the body this collider belongs to: the
+    /// colliders of its rigid body's hierarchy, or of its static object. Triggers report one collider per body, so
+    /// this is how a trigger call learns what else that body carries. Only this collider while not in the world.
+    /// </summary>
+    public void GetBodyColliders(List<Collider> into)
+    {
+        into.Clear();
+        if (Registered)
+        {
+            Host.Physics.Sync();
+        }
+        if (Body is not { } body)
+        {
+            into.Add(this);
+            return;
+        }
+        List<Collider> all = body.Colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            into.Add(all[i]);
+        }
+    }
+
     internal PhysicsBody? Body { get; set; }
 
     /// <summary>Bumped by every shape-changing property so the world rebuilds only the bodies that changed.</summary>

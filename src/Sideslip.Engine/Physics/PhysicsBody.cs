@@ -237,7 +237,11 @@ internal sealed class PhysicsBody
         {
             return;
         }
-        if (Body.Shapes.Count > 0)
+        if (SolidInertia(out JSymmetricMatrix inverseInertia, out bool hasTriggers))
+        {
+            Body.SetMassInertia(inverseInertia, 1f / rb.Mass, true);
+        }
+        else if (Body.Shapes.Count > 0 && !hasTriggers)
         {
             Body.SetMassInertia(rb.Mass);
         }
@@ -248,6 +252,38 @@ internal sealed class PhysicsBody
         }
         Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         ApplyMotion();
+    }
+
+    /// <summary>
+    /// For a body with trigger shapes: the inverse inertia scaled to the body's mass from its solid shapes only
+    /// (false when there are no triggers or no solid shape), summed in the solver's own order so
+    /// that a body whose triggers are left out gets exactly the figures it would have without them: a sensor box must
+    /// not change how a car handles.
+    /// </summary>
+    private bool SolidInertia(out JSymmetricMatrix inverseInertia, out bool hasTriggers)
+    {
+        inverseInertia = JSymmetricMatrix.Identity;
+        hasTriggers = false;
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        float mass = 0f;
+        foreach (RigidBodyShape shape in Body.Shapes)
+        {
+            if (world.IsTriggerShape(shape))
+            {
+                hasTriggers = true;
+                continue;
+            }
+            shape.CalculateMassInertia(out JSymmetricMatrix shapeInertia, out _, out float shapeMass);
+            inertia += shapeInertia;
+            mass += shapeMass;
+        }
+        if (!hasTriggers || !(mass > 0f) || !JSymmetricMatrix.Inverse(inertia, out JSymmetricMatrix inverse))
+        {
+            return false;
+        }
+        float inverseMass = 1f / mass;
+        inverseInertia = JSymmetricMatrix.Multiply(inverse, 1f / (inverseMass * Rigidbody!.Mass));
+        return true;
     }
 
     public void ApplyMotion()

@@ -150,13 +150,13 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         {
             return;
         }
-        var sent = calls.ToArray();
-        calls.Clear();
-        foreach (var (trigger, other, otherBody, enter) in sent)
+        for (int i = 0; i < calls.Count; i++)
         {
+            (Collider trigger, Collider other, PhysicsBody otherBody, bool enter) = calls[i];
             Action<Component, Collider> call = enter ? EnterCall : ExitCall;
             world.Notify(trigger.SceneObject, other, call);
             world.Notify(otherBody.Owner, trigger, call);
         }
+        calls.Clear();
     }
 }

@@ -13,6 +13,8 @@ internal static class PreferenceFile
 {
     public const int Version = 1;
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -91,9 +93,11 @@ internal static class PreferenceFile
     {
         ints.Clear();
         floats.Clear();
+        // Many editors start a UTF-8 file with a byte-order mark; the JSON reader does not take one.
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
+            using JsonDocument doc = JsonDocument.Parse(text);
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

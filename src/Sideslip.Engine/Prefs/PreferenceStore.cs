@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sideslip.Engine.Diagnostics;
 
 namespace Sideslip.Engine.Prefs;
@@ -7,12 +6,15 @@ namespace Sideslip.Engine.Prefs;
 /// The persistent key/value store: 32-bit int and float entries by exact, case-sensitive key; a key never
 /// written reads as the fallback (0). Changes are kept in memory and written to <c>prefs.json</c> about a second
 /// after the first unsaved change (counted in real frame time), at every scene change and at exit, so a crash
-/// loses at most the last second. Each write goes to a temporary file that is flushed to disk and then renamed
-/// over the old one, after the old one is copied to <c>prefs.json.bak</c>. A file that cannot be read is set
-/// aside under a timestamped name and the backup is loaded if it is good; a directory that cannot be written
-/// logs one error and the store carries on in memory. Main thread only.
+/// loses at most the last second. Each save first writes the previous content as <c>prefs.json.bak</c>, then
+/// the new one as <c>prefs.json</c>, both through <see cref="Storage.AtomicFile"/>, so at every instant each file
+/// is an old or a new complete version. Only regular files are read or replaced: a link, directory, pipe or
+/// other entry at either name is set aside with one error. A file that cannot be read is set aside under a
+/// timestamped name and the backup is loaded if it is good; set-aside files are never replaced or removed. When
+/// a directory cannot be written, or an unreadable file cannot be set aside, one error says so and the store
+/// carries on in memory. Main thread only.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
@@ -145,88 +147,5 @@ public sealed class PreferenceStore
         {
             Flush();
         }
-    }
-
-    private void WriteFile()
-    {
-        string dir = Directory!;
-        System.IO.Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, FileName);
-        string temp = path + ".tmp";
-        byte[] bytes = PreferenceFile.Write(ints, floats);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        if (File.Exists(path))
-        {
-            // The current file was read or written by us, so it is the last good one.
-            File.Copy(path, path + ".bak", overwrite: true);
-        }
-        // A rename within one directory replaces the old file in one step: a kill leaves the old or the new file.
-        File.Move(temp, path, overwrite: true);
-    }
-
-    private void Load()
-    {
-        string path = FilePath!;
-        if (!File.Exists(path))
-        {
-            return;
-        }
-        if (TryLoad(path, out string reason))
-        {
-            return;
-        }
-        string aside = SetAside(path);
-        string backup = path + ".bak";
-        string backupReason = "";
-        if (File.Exists(backup) && TryLoad(backup, out backupReason))
-        {
-            log.Error($"Preferences in '{path}' could not be read ({reason}); the file was set aside as '{Path.GetFileName(aside)}' and the backup was loaded.");
-            // Write the recovered values back as the main file at the next flush.
-            dirty = true;
-            return;
-        }
-        ints.Clear();
-        floats.Clear();
-        string backupNote = File.Exists(backup) ? $"; the backup could not be read either ({backupReason})" : "";
-        log.Error($"Preferences in '{path}' could not be read ({reason}); the file was set aside as '{Path.GetFileName(aside)}'{backupNote}. Starting with empty preferences.");
-    }
-
-    private bool TryLoad(string path, out string reason)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-            return false;
-        }
-        return PreferenceFile.TryRead(bytes, ints, floats, out reason);
-    }
-
-    private string SetAside(string path)
-    {
-        string stamp = clock().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-        }
-        try
-        {
-            File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Could not move it: the next write replaces it, which is what setting aside protects against, so say so.
-            log.Warning($"Could not set aside '{path}': {e.Message}");
-        }
-        return target;
     }
 }

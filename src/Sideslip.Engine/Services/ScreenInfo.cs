@@ -22,6 +22,12 @@ public sealed class ScreenInfo
     /// <summary>Height in pixels of the monitor the window is on (720 without one).</summary>
     public int MonitorHeight { get; private set; } = 720;
 
+    /// <summary>
+    /// True while the game wants the pointer held in place and hidden (mouse look). A window backend hides and
+    /// captures the pointer and keeps reporting its movement; headless it changes nothing.
+    /// </summary>
+    public bool CursorLocked { get; set; }
+
     /// <summary>The size asked for by <see cref="SetResolution"/> and not yet applied.</summary>
     public ResolutionRequest? PendingRequest { get; private set; }
 

@@ -20,28 +20,47 @@ public sealed class SystemAppServices : IAppServices
 
     public string SystemLanguage { get; }
 
-    /// <summary>An interface other than loopback and tunnels is up; nothing is sent.</summary>
+    /// <summary>How long a reachability answer is kept: reading the interfaces costs a fraction of a millisecond and allocates.</summary>
+    public static readonly TimeSpan ReachabilityRefresh = TimeSpan.FromSeconds(1);
+
+    private long reachabilityReadAt;
+    private bool reachable;
+    private bool reachabilityKnown;
+
+    /// <summary>An interface other than loopback and tunnels is up, read again at most once a second; nothing is sent.</summary>
     public bool IsInternetReachable
     {
         get
         {
-            try
+            long now = clock.GetTimestamp();
+            if (!reachabilityKnown || clock.GetElapsedTime(reachabilityReadAt, now) >= ReachabilityRefresh)
             {
-                foreach (NetworkInterface nic in NetworkInterface.GetAllNetworkInterfaces())
+                reachable = ReadInterfaces();
+                reachabilityReadAt = now;
+                reachabilityKnown = true;
+            }
+            return reachable;
+        }
+    }
+
+    private static bool ReadInterfaces()
+    {
+        try
+        {
+            foreach (NetworkInterface nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus == OperationalStatus.Up
+                    && nic.NetworkInterfaceType is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel))
                 {
-                    if (nic.OperationalStatus == OperationalStatus.Up
-                        && nic.NetworkInterfaceType is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel))
-                    {
-                        return true;
-                    }
+                    return true;
                 }
             }
-            catch (NetworkInformationException)
-            {
-                // No readable network state: treat as offline.
-            }
-            return false;
         }
+        catch (NetworkInformationException)
+        {
+            // No readable network state: treat as offline.
+        }
+        return false;
     }
 
     public bool QuitRequested { get; private set; }

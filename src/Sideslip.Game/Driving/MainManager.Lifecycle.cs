@@ -126,7 +126,8 @@ public sealed partial class MainManager
 
     private void StartInitialize()
     {
-        adManager ??= Host.FindWithTag("Ad Manager")?.GetComponent<IAdvertScheduler>();
+        // The registered scheduler first: a second one found by the tag is about to destroy itself.
+        adManager ??= (IAdvertScheduler?)Adverts.AdManager.adManager(Host) ?? Host.FindWithTag("Ad Manager")?.GetComponent<IAdvertScheduler>();
 
         TakeSpeedometerTexts();
 

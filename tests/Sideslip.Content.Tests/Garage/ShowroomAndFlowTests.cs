@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Diagnostics;
+using Sideslip.Engine.UI;
 using Sideslip.Game.Garage;
 using Sideslip.Game.Scenes;
 using Sideslip.Game.State;
@@ -105,20 +106,28 @@ public class ShowroomAndFlowTests
     }
 
     [Fact]
-    public void A_map_that_is_not_built_cannot_be_pressed_and_refusing_it_leaves_the_garage_usable()
+    public void A_map_that_is_not_built_cannot_be_pressed_and_refusing_a_scene_leaves_the_garage_usable()
     {
         var garage = new GarageFixture();
         garage.Click("Drive Button");
-        Assert.True(garage.Host.FindByName("Desert Map Button") is not null);
-        Assert.False(garage.Host.Ui.Click("Desert Map Button"));
+        foreach (string map in SceneNames.Maps)
+        {
+            Button card = garage.Host.FindByName(map + " Map Button")!.GetComponent<Button>()!;
+            Assert.Equal(garage.Host.Scenes.IsRegistered(map), card.Interactable);
+            if (!card.Interactable)
+            {
+                Assert.False(garage.Host.Ui.Click(card.Name));
+            }
+        }
 
-        garage.Manager.LoadedLevel(SceneNames.Desert);
-        Assert.True(garage.Manager.oneTime);
-        Assert.Contains(garage.Lines, l => l.Kind == LogKind.Warning && l.Line.Contains(SceneNames.Desert, StringComparison.Ordinal));
-        garage.Manager.LoadedLevel(SceneNames.Start);
-        garage.Manager.LoadedLevel(SceneNames.Arena);
-        garage.Run(1f);
-        Assert.Equal(SceneNames.Start, garage.Host.Scenes.ActiveSceneName);
+        var other = new GarageFixture();
+        other.Manager.LoadedLevel("Nowhere");
+        Assert.True(other.Manager.oneTime);
+        Assert.Contains(other.Lines, l => l.Kind == LogKind.Warning && l.Line.Contains("Nowhere", StringComparison.Ordinal));
+        other.Manager.LoadedLevel(SceneNames.Start);
+        other.Manager.LoadedLevel(SceneNames.Arena);
+        other.Run(1f);
+        Assert.Equal(SceneNames.Start, other.Host.Scenes.ActiveSceneName);
     }
 
     [Fact]

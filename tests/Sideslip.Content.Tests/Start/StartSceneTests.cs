@@ -73,7 +73,7 @@ public class StartSceneTests
     public void The_first_start_writes_the_first_run_values_and_leaves_for_the_garage_at_once_offline_or_after_3_s_online(bool online, float earliest, float latest)
     {
         var start = new StartFixture(online);
-        AdvertStandIn scheduler = start.Host.FindWithTag("Ad Manager")!.GetComponent<AdvertStandIn>()!;
+        Game.Adverts.AdManager scheduler = start.Host.FindWithTag("Ad Manager")!.GetComponent<Game.Adverts.AdManager>()!;
         scheduler.adDisplayDuration = 200f;
         start.Run(2.1f);
         Assert.True(start.Host.Ui.Click("Start Button"));

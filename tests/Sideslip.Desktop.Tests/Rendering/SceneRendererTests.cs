@@ -52,7 +52,29 @@ public sealed class SceneRendererTests(WindowFixture fixture)
         int redA = a.Count(Frame.IsRed), redB = b.Count(Frame.IsRed);
         Assert.True(redA > 100);
         Assert.InRange(redB, redA * 0.95, redA * 1.05);
-        Assert.True(staticCalls <= dynamicCalls - 9, $"static {staticCalls} calls, dynamic {dynamicCalls}");
+        // The row straddles a ground-cell edge, so the ten cubes merge into two draws.
+        Assert.True(staticCalls <= dynamicCalls - 8, $"static {staticCalls} calls, dynamic {dynamicCalls}");
+    }
+
+    [DisplayFact]
+    public void Static_geometry_behind_the_camera_and_far_outside_the_shadow_area_adds_no_draws()
+    {
+        int Draws(bool withHidden)
+        {
+            var scene = new TestScene();
+            scene.Host.Rendering.Shadows = true;
+            scene.Add("Seen", MeshFactory.Cube(1f), new Vector3(0f, 0f, 8f), Red, isStatic: true);
+            if (withHidden)
+            {
+                // Each in a ground cell of its own, in the same material as the cube in view.
+                scene.Add("Behind", MeshFactory.Cube(1f), new Vector3(0f, 0f, -300f), Red, isStatic: true);
+                scene.Add("Far left", MeshFactory.Cube(1f), new Vector3(-400f, 0f, 20f), Red, isStatic: true);
+            }
+            Frame f = scene.Draw(fixture, withHidden ? "culled" : "unculled");
+            Assert.True(f.Count(Frame.IsRed) > 100, "the cube in view is drawn");
+            return fixture.Run((_, r) => r.LastDrawCalls);
+        }
+        Assert.Equal(Draws(withHidden: false), Draws(withHidden: true));
     }
 
     [DisplayFact]
@@ -104,24 +126,28 @@ public sealed class SceneRendererTests(WindowFixture fixture)
         Assert.True(steepest < 0.4f * (lit - shaded), $"the edge jumps {steepest} in one pixel of a {lit - shaded} fall");
     }
 
-    [DisplayFact]
-    public void Sun_shadows_darken_the_ground_under_an_object_only_when_switched_on()
+    [DisplayTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Sun_shadows_darken_the_ground_under_an_object_only_when_switched_on(int quality)
     {
         float GroundUnderBox(bool shadows)
         {
             var scene = new TestScene();
+            scene.Host.Rendering.QualityLevel = quality;
             scene.Host.Rendering.Shadows = shadows;
             scene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0f, -1f, 0.05f));
             scene.Camera.Transform.Position = new Vector3(0f, 4f, 0f);
             scene.Camera.Transform.LookAt(new Vector3(0f, -1f, 8f));
             scene.Add("Box", MeshFactory.Box(new Vector3(1.5f, 0.2f, 1.5f)), new Vector3(2.5f, 1f, 8f), Red);
-            Frame f = scene.Draw(fixture, shadows ? "shadows-on" : "shadows-off");
+            Frame f = scene.Draw(fixture, $"shadows-{(shadows ? "on" : "off")}-q{quality}");
             (int x, int y) = scene.PixelOf(new Vector3(2.5f, -1f, 8f), f);
             return f.At(x, y).G;
         }
         float lit = GroundUnderBox(false);
         float shaded = GroundUnderBox(true);
-        Assert.True(shaded < lit * 0.75f, $"ground under the box: {lit} without shadows, {shaded} with");
+        Assert.True(shaded < lit * 0.75f, $"quality {quality}, ground under the box: {lit} without shadows, {shaded} with");
     }
 
     [DisplayFact]
@@ -172,38 +198,46 @@ public sealed class SceneRendererTests(WindowFixture fixture)
     }
 
     [DisplayFact]
-    public void Anti_aliasing_is_clamped_to_what_the_driver_allows_and_reported()
+    public void Anti_aliasing_uses_the_samples_granted_as_asked_and_edge_smoothing_otherwise_logging_each_request_once()
     {
         var scene = new TestScene();
+        scene.Draw(fixture);
         var lines = new List<string>();
         fixture.Log.LineWritten += (_, m) => lines.Add(m);
-        scene.Host.Rendering.AntiAliasing = 8;
-        scene.Draw(fixture);
-        scene.Draw(fixture);
-        int effective = scene.Host.Rendering.EffectiveAntiAliasing;
-        Assert.Contains(effective, (int[])[0, 2, 4, 8]);
-        Assert.Equal(effective == 8 ? 0 : 1, lines.Count(l => l.StartsWith("Anti-aliasing", StringComparison.Ordinal)));
-        scene.Host.Rendering.AntiAliasing = 2;
-        scene.Draw(fixture);
-        Assert.Equal(2, scene.Host.Rendering.EffectiveAntiAliasing);
+        foreach (int asked in (int[])[2, 4, 8, 0])
+        {
+            lines.Clear();
+            scene.Host.Rendering.AntiAliasing = asked;
+            scene.Draw(fixture);
+            scene.Draw(fixture);
+            int used = scene.Host.Rendering.EffectiveAntiAliasing;
+            bool smoothing = fixture.Run((_, r) => r.EdgeSmoothing);
+            Assert.Equal(asked == 0 ? 0 : 1, lines.Count(l => l.StartsWith("Anti-aliasing", StringComparison.Ordinal)));
+            Assert.True(used <= asked, $"{asked} asked, {used} used");
+            // Never fewer samples than asked without smoothing to make up for them.
+            Assert.Equal(used < asked, smoothing);
+        }
     }
 
-    [DisplayFact]
-    public void Multisampling_blends_the_edges_of_objects()
+    [DisplayTheory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void Every_anti_aliasing_choice_blends_the_edges_of_objects(int samples)
     {
-        int EdgeShades(int samples)
+        int EdgeShades(int aa)
         {
             var scene = new TestScene();
             scene.Camera.DrawSky = false;
             scene.Camera.ClearColor = ColorF.Black;
-            scene.Host.Rendering.AntiAliasing = samples;
+            scene.Host.Rendering.AntiAliasing = aa;
             SceneObject cube = scene.Add("Cube", MeshFactory.Cube(), new Vector3(0f, 0.5f, 5f), new Material("Red", ColorF.Red) { Mode = MaterialMode.Unlit }).SceneObject;
             cube.Transform.EulerAngles = new Vector3(0f, 0f, 20f);
-            Frame f = scene.Draw(fixture, $"aa-{samples}");
+            Frame f = scene.Draw(fixture, $"aa-{aa}");
             return new HashSet<ColorF>(Enumerable.Range(0, f.Height / 2).SelectMany(y => Enumerable.Range(0, f.Width).Select(x => f.At(x, y)))).Count;
         }
         int hard = EdgeShades(0);
-        int smooth = EdgeShades(2);
-        Assert.True(smooth >= hard + 2, $"{hard} shades without samples, {smooth} with 2 (half-covered edge pixels)");
+        int smooth = EdgeShades(samples);
+        Assert.True(smooth >= hard + 2, $"{hard} shades without anti-aliasing, {smooth} with {samples}x (half-covered edge pixels)");
     }
 }

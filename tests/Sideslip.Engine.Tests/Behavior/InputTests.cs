@@ -88,6 +88,22 @@ public class InputTests
     }
 
     [Fact]
+    public void A_held_pointer_keeps_its_place_while_its_movement_still_counts()
+    {
+        var host = new EngineHost();
+        Frame(host, 0.02f, i => i.SetMousePosition(new Vector2(900, 300)));
+        Frame(host, 0.02f, i =>
+        {
+            i.SetMousePosition(new Vector2(900, 300));
+            i.AddMouseMotion(new Vector2(40, -10));
+            i.AddMouseMotion(new Vector2(float.NaN, 5));
+        });
+        Assert.Equal(new Vector2(900, 300), host.Input.MousePosition);
+        Assert.Equal(4f, host.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-1f, host.Input.GetAxis("Mouse Y"), 4);
+    }
+
+    [Fact]
     public void A_script_override_beats_the_joystick_which_beats_the_keys_for_touch_control_axes()
     {
         var host = new EngineHost();

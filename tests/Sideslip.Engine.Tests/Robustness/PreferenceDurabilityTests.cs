@@ -10,21 +10,7 @@ namespace Sideslip.Engine.Tests.Robustness;
 
 public class PreferenceDurabilityTests
 {
-    private static readonly DateTimeOffset Stamp = new(2026, 3, 4, 5, 6, 7, TimeSpan.Zero);
-
-    private static (PreferenceStore Store, List<string> Errors) Open(string dir)
-    {
-        var log = new Log();
-        var errors = new List<string>();
-        log.LineWritten += (kind, message) =>
-        {
-            if (kind is LogKind.Error or LogKind.Exception)
-            {
-                errors.Add(message);
-            }
-        };
-        return (PreferenceStore.Open(dir, log, () => Stamp), errors);
-    }
+    private static (PreferenceStore Store, List<string> Errors) Open(string dir) => StoreOpener.Open(dir);
 
     [Fact]
     public void Every_key_and_value_round_trips_exactly_through_the_file()
@@ -184,19 +170,27 @@ public class PreferenceDurabilityTests
     }
 
     [Fact]
-    public void A_corrupt_file_without_a_good_backup_starts_empty_with_one_error()
+    public void When_both_files_are_unreadable_both_are_set_aside_with_one_error_and_kept_through_later_saves()
     {
         using var dir = new TempDirectory();
         File.WriteAllText(dir.File("prefs.json"), "{");
-        File.WriteAllText(dir.File("prefs.json.bak"), "}");
+        File.WriteAllText(dir.File("prefs.json.bak"), "{\"version\": 2, \"int\": {\"CashMoney\": 9000}}");
         File.WriteAllText(dir.File("prefs.json.corrupt-20260304T050607Z"), "an older one");
 
         (PreferenceStore back, List<string> errors) = Open(dir.Path);
+        for (int save = 0; save < 3; save++)
+        {
+            back.SetInt("CashMoney", save + 1);
+            back.Flush();
+        }
 
-        Assert.Equal(0, back.GetInt("CashMoney"));
-        Assert.Single(errors);
+        Assert.Equal(3, back.GetInt("CashMoney"));
+        string error = Assert.Single(errors);
+        Assert.Contains("prefs.json.corrupt-20260304T050607Z-2", error);
+        Assert.Contains("prefs.json.bak.corrupt-20260304T050607Z", error);
         Assert.Equal("an older one", File.ReadAllText(dir.File("prefs.json.corrupt-20260304T050607Z")));
         Assert.Equal("{", File.ReadAllText(dir.File("prefs.json.corrupt-20260304T050607Z-2")));
+        Assert.Contains("9000", File.ReadAllText(dir.File("prefs.json.bak.corrupt-20260304T050607Z")));
     }
 
     [Fact]

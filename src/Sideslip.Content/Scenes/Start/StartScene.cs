@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Adverts;
 using Sideslip.Content.Hud;
 using Sideslip.Content.Scenes.Garage;
 using Sideslip.Content.Vehicles;
@@ -7,6 +8,7 @@ using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
 using Sideslip.Engine.Services;
 using Sideslip.Engine.UI;
+using Sideslip.Game.Adverts;
 using Sideslip.Game.Scenes;
 using Sideslip.Game.Start;
 
@@ -34,7 +36,7 @@ public static class StartScene
         camera.FarClip = 200f;
         eye.AddComponent<Engine.Audio.AudioListener>();
 
-        AdManagerObject(host);
+        AdManager adverts = AdManagerObject.Ensure(host);
 
         SceneObject canvas = host.CreateObject("Canvas");
         canvas.Tag = "Canvas";
@@ -46,6 +48,8 @@ public static class StartScene
         SceneObject managerObject = host.CreateObject("Start Manager");
         StartManager manager = managerObject.AddComponent<StartManager>();
         manager.pleaseWait = wait;
+        manager.adManager = adverts;
+        manager.gdprManager = adverts.GetComponent<GDPRManager>();
 
         Button start = HudKit.Click(canvas, "Start Button", MenuTexts.For("CLICK TO START", turkish), manager.StartGame,
             HudKit.BottomCenter, new Vector2(0f, 120f), new Vector2(460f, 96f));
@@ -64,13 +68,5 @@ public static class StartScene
             HudKit.Center, Vector2.Zero, new Vector2(700f, 60f), 34);
         loading.SceneObject.SetActive(false);
         manager.loadingPanel = loading.SceneObject;
-    }
-
-    // The advert scheduler's object; one from an earlier visit of the start scene removes this new one.
-    private static void AdManagerObject(EngineHost host)
-    {
-        SceneObject adverts = host.CreateObject("Ad Manager");
-        adverts.Tag = "Ad Manager";
-        adverts.AddComponent<AdvertStandIn>();
     }
 }

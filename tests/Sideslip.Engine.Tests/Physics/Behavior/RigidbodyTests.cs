@@ -247,4 +247,71 @@ public class RigidbodyTests
         Assert.InRange(rb.WorldCenterOfMass.Y, restHeight - 0.03f, restHeight + 0.01f);
         Assert.True(rb.Velocity.Length() < 0.05f);
     }
+
+    [Fact]
+    public void A_trigger_box_leaves_the_mass_and_inertia_of_its_body_exactly_as_they_were()
+    {
+        var scene = new PhysicsScene(withGround: false);
+        scene.Host.Physics.Gravity = Vector3.Zero;
+        Rigidbody plain = Compound(scene, "Plain", new Vector3(-10f, 5f, 0), sensor: false);
+        Rigidbody sensed = Compound(scene, "Sensed", new Vector3(10f, 5f, 0), sensor: true);
+        scene.Run(1);
+        foreach (Rigidbody rb in new[] { plain, sensed })
+        {
+            // Off the centre, so the answer depends on both the mass and the inertia.
+            rb.AddForceAtPosition(new Vector3(0, 300f, 50f), rb.WorldCenterOfMass + new Vector3(1.2f, 0.1f, 0.7f), ForceMode.Impulse);
+        }
+        scene.Run(25);
+        Assert.Equal(plain.Velocity, sensed.Velocity);
+        Assert.Equal(plain.AngularVelocity, sensed.AngularVelocity);
+        Assert.Equal(plain.Transform.Rotation, sensed.Transform.Rotation);
+    }
+
+    private static Rigidbody Compound(PhysicsScene scene, string name, Vector3 at, bool sensor)
+    {
+        SceneObject root = scene.Host.CreateObject(name);
+        root.Transform.Position = at;
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = 1200f;
+        rb.AngularDrag = 0f;
+        rb.CenterOfMass = new Vector3(0, 0.3f, 0.05f);
+        root.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 4.2f);
+        BoxCollider cabin = root.AddComponent<BoxCollider>();
+        cabin.Center = new Vector3(0, 0.7f, -0.2f);
+        cabin.Size = new Vector3(1.5f, 0.5f, 2f);
+        if (sensor)
+        {
+            BoxCollider middle = root.CreateChild("Middle", new Vector3(0, 0.5f, 3f)).AddComponent<BoxCollider>();
+            middle.Size = new Vector3(4f, 2f, 6f);
+            middle.IsTrigger = true;
+        }
+        return rb;
+    }
+
+    [Fact]
+    public void Any_collider_lists_every_collider_of_its_body()
+    {
+        var scene = new PhysicsScene();
+        SceneObject car = scene.Host.CreateObject("Car");
+        car.AddComponent<Rigidbody>();
+        BoxCollider shell = car.AddComponent<BoxCollider>();
+        BoxCollider middle = car.CreateChild("Middle", Vector3.Zero).AddComponent<BoxCollider>();
+        middle.IsTrigger = true;
+        SphereCollider bumper = car.CreateChild("Deep", Vector3.Zero).CreateChild("Bumper", Vector3.Zero).AddComponent<SphereCollider>();
+        SceneObject wall = scene.AddStaticBox("Wall", new Vector3(5f, 0, 0), Vector3.One);
+        var loose = new BoxCollider[1];
+        SceneObject shelf = scene.Host.CreateObject("Shelf");
+        shelf.SetActive(false);
+        loose[0] = shelf.AddComponent<BoxCollider>();
+        scene.Run(1);
+
+        var list = new List<Collider>();
+        bumper.GetBodyColliders(list);
+        Assert.Equal(new Collider[] { shell, middle, bumper }.ToHashSet(), list.ToHashSet());
+        Assert.Equal(3, list.Count);
+        wall.GetComponent<BoxCollider>()!.GetBodyColliders(list);
+        Assert.Equal([wall.GetComponent<BoxCollider>()!], list);
+        loose[0].GetBodyColliders(list);
+        Assert.Equal([loose[0]], list);
+    }
 }

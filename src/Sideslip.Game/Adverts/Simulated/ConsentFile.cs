@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Sideslip.Engine.Diagnostics;
+
+namespace Sideslip.Game.Adverts.Simulated;
+
+/// <summary>
+/// The consent answer in <c>consent.json</c> in the data directory, apart from the game's stored state.
+/// Without a directory (tests, a store kept in memory) the answer lives only as long as this object.
+/// </summary>
+public sealed class ConsentFile(string? directory, Log log) : IConsentStore
+{
+    public const string FileName = "consent.json";
+
+    private string? known;
+
+    public string? FilePath => directory is null ? null : Path.Combine(directory, FileName);
+
+    public string ReadAnswer()
+    {
+        if (known is not null)
+        {
+            return known;
+        }
+        known = "";
+        if (FilePath is not { } path || !File.Exists(path))
+        {
+            return known;
+        }
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("answer", out JsonElement value)
+                && value.GetString() is "allow" or "deny" or "")
+            {
+                known = value.GetString()!;
+            }
+            else
+            {
+                log.Warning($"{path} holds no consent answer; asking again.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            log.Warning($"Could not read {path} ({e.Message}); asking for consent again.");
+        }
+        return known;
+    }
+
+    public void WriteAnswer(string answer)
+    {
+        known = answer;
+        if (FilePath is not { } path)
+        {
+            return;
+        }
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["version"] = 1, ["answer"] = answer });
+        try
+        {
+            Directory.CreateDirectory(directory!);
+            AtomicFile.Write(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write {path}: {e.Message}. The answer holds for this run only.");
+        }
+    }
+}
