@@ -38,7 +38,8 @@ public sealed partial class MainManager
     /// <summary>The system language is Turkish.</summary>
     public bool turkish;
 
-    public partial void Language()
+    /// <summary>Every frame, before <see cref="Cameras"/>: rewrites the scene's texts in the device's language.</summary>
+    public void Language()
     {
         turkish = string.Equals(Host.Services.SystemLanguage, Languages.Turkish, StringComparison.Ordinal);
         if (turkish)
