@@ -1,5 +1,6 @@
 using System.Text;
 using Sideslip.Content;
+using Sideslip.Content.Loading;
 using Sideslip.Desktop.Audio;
 using Sideslip.Desktop.Automation;
 using Sideslip.Desktop.Window;
@@ -124,7 +125,7 @@ internal static class GameProgram
             }
             else
             {
-                outputsWritten = WindowLoop.Run(frames, options, audio, StartScene);
+                outputsWritten = WindowLoop.Run(frames, options, audio, StartScene, LoadingLevelTemplate.Splash);
             }
         }
         catch (DisplayUnavailableException e)
