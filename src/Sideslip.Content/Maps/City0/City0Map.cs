@@ -20,6 +20,8 @@ public static class City0Map
 
     private const float Margin = 10f;
 
+    private static readonly (int X, int Y)[] TriggerBlocks = [(1, 1), (3, 1), (5, 1), (1, 3), (5, 3), (1, 5), (3, 5), (5, 5), (7, 7)];
+
     public static readonly Vector2 HalfExtent = new(312f + Margin, 312f + Margin);
 
     private static readonly Vector2 Plaza = new(Grid.StreetX(4), Grid.StreetZ(4));
@@ -40,20 +42,11 @@ public static class City0Map
         HalfExtent = HalfExtent,
         Traffic = new TrafficSetup
         {
-            Lanes =
-            [
-                new TrafficLane("Outer Ring", Grid.LoopRound(0, 0, 7, 7), [0, 40, 80]),
-                new TrafficLane("Block 1,1", Grid.LoopRound(1, 1, 1, 1), [0]),
-                new TrafficLane("Block 5,1", Grid.LoopRound(5, 1, 5, 1), [0]),
-                new TrafficLane("Block 1,5", Grid.LoopRound(1, 5, 1, 5), [0]),
-                new TrafficLane("Block 5,5", Grid.LoopRound(5, 5, 5, 5), [0]),
-                new TrafficLane("Blocks 2-5,0", Grid.LoopRound(2, 0, 5, 0), [0, 20]),
-                new TrafficLane("Blocks 0,2-5", Grid.LoopRound(0, 2, 0, 5), [0, 20]),
-                new TrafficLane("Blocks 7,2-5", Grid.LoopRound(7, 2, 7, 5), [0, 20]),
-                new TrafficLane("Blocks 2-5,7", Grid.LoopRound(2, 7, 5, 7), [0, 20]),
-            ],
-            TriggerDriven = 10,
+            Lanes = [new TrafficLane("Outer Ring", Grid.LoopRound(0, 0, 7, 7), [0, 60, 120])],
             PathFollowers = 3,
+            // Single blocks that share no street with each other.
+            TriggerLoops = [.. TriggerBlocks.Select(static b => new TrafficLane(FormattableString.Invariant($"Block {b.X},{b.Y}"), Grid.LoopRound(b.X, b.Y, b.X, b.Y), [0, 8]))],
+            TriggerDriven = 10,
         },
         Scenery = Scenery,
     };
