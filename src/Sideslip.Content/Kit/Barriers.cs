@@ -43,6 +43,40 @@ public static class Barriers
     }
 
     /// <summary>
+    /// Walls along the edges of <paramref name="ground"/>'s square in 64 m stretches, each reaching from below
+    /// the lowest ground of its stretch to <paramref name="above"/> metres over the highest, for maps whose edges
+    /// climb hills.
+    /// </summary>
+    public static void Following(SceneObject world, HeightField ground, float above = 5f)
+    {
+        Vector2 half = ground.Half;
+        foreach ((string name, bool alongX, float sign) in (ReadOnlySpan<(string, bool, float)>)[("North", true, 1f), ("South", true, -1f), ("East", false, 1f), ("West", false, -1f)])
+        {
+            float length = alongX ? half.X * 2f : half.Y * 2f;
+            int stretches = (int)MathF.Ceiling(length / HeightField.PieceSize);
+            float step = length / stretches;
+            for (int i = 0; i < stretches; i++)
+            {
+                float a = (-length * 0.5f) + (i * step);
+                float low = float.PositiveInfinity;
+                float high = float.NegativeInfinity;
+                for (float t = a; t <= a + step + 0.01f; t += ground.Cell * 0.5f)
+                {
+                    float h = alongX ? ground.HeightAt(t, sign * half.Y) : ground.HeightAt(sign * half.X, t);
+                    low = MathF.Min(low, h);
+                    high = MathF.Max(high, h);
+                }
+                float mid = a + (step * 0.5f);
+                float edge = (alongX ? half.Y : half.X) + (Thickness * 0.5f);
+                Vector3 foot = alongX ? new Vector3(mid, low - 6f, sign * edge) : new Vector3(sign * edge, low - 6f, mid);
+                // Overlapping a little, so no gap opens between stretches on a slope.
+                Vector3 size = alongX ? new Vector3(step + Thickness, high - low + 6f + above, Thickness) : new Vector3(Thickness, high - low + 6f + above, step + Thickness);
+                Edge(world, name + " Wall " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), foot, size);
+            }
+        }
+    }
+
+    /// <summary>
     /// A guard rail on the <paramref name="side"/> (−1 left, +1 right) of <paramref name="road"/> from sample
     /// <paramref name="from"/> to <paramref name="to"/>: posts, a steel band and a solid box per stretch.
     /// </summary>

@@ -92,18 +92,20 @@ public sealed class HeightField
         return this;
     }
 
-    /// <summary>Lowers the ground along <paramref name="path"/> into a channel <paramref name="depth"/> deep with sloping banks.</summary>
-    public HeightField Carve(RoadPath path, float depth, float banks)
+    /// <summary>
+    /// Digs a channel along <paramref name="path"/> down to <paramref name="bed"/> metres, its banks sloping up
+    /// over <paramref name="banks"/> metres; ground already lower is left alone.
+    /// </summary>
+    public HeightField Carve(RoadPath path, float bed, float banks)
     {
         Apply((x, z, h) =>
         {
             (float d, _) = path.Nearest(x, z, path.HalfWidth + banks);
-            if (float.IsPositiveInfinity(d))
+            if (float.IsPositiveInfinity(d) || h <= bed)
             {
                 return h;
             }
-            float t = Smooth((d - path.HalfWidth) / banks);
-            return h - (depth * (1f - t));
+            return bed + ((h - bed) * Smooth((d - path.HalfWidth) / banks));
         });
         return this;
     }

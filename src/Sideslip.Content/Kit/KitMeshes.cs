@@ -21,11 +21,11 @@ internal static class KitMeshes
     /// <summary>A 1 m cube centred on the origin.</summary>
     public static Mesh Cube => cube ??= MeshFactory.Box(Vector3.One, "Kit Cube");
 
-    /// <summary>A 1 m wide, 1 m tall eight-sided post standing on the origin.</summary>
-    public static Mesh Post => post ??= MeshMerger.Transformed(MeshFactory.Cylinder(0.5f, 1f, 8), Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
+    /// <summary>A 1 m wide, 1 m tall six-sided post standing on the origin.</summary>
+    public static Mesh Post => post ??= MeshMerger.Transformed(MeshFactory.Cylinder(0.5f, 1f, 6), Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
 
-    /// <summary>An eight-sided cone 1 m wide and 1 m tall standing on the origin.</summary>
-    public static Mesh Cone => cone ??= MeshMerger.Transformed(MeshFactory.Cone(0.5f, 1f, 8), Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
+    /// <summary>A seven-sided cone 1 m wide and 1 m tall standing on the origin.</summary>
+    public static Mesh Cone => cone ??= MeshMerger.Transformed(MeshFactory.Cone(0.5f, 1f, 7), Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
 
     /// <summary>A coarse sphere 1 m across centred on the origin (tree crowns, bushes).</summary>
     public static Mesh Blob => blob ??= MeshFactory.Sphere(0.5f, 8, 5, "Kit Blob");

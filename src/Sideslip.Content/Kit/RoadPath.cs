@@ -94,6 +94,38 @@ public sealed class RoadPath
         return this;
     }
 
+    /// <summary>Lifts the road by up to <paramref name="height"/> metres around (x, z), easing out over <paramref name="radius"/> metres.</summary>
+    public RoadPath Raise(Vector2 at, float height, float radius)
+    {
+        for (int i = 0; i < points.Length; i++)
+        {
+            float d = Vector2.Distance(new Vector2(points[i].X, points[i].Z), at) / radius;
+            if (d < 1f)
+            {
+                float t = 1f - d;
+                points[i].Y += height * t * t * (3f - (2f * t));
+            }
+        }
+        return this;
+    }
+
+    /// <summary>The sample nearest (x, z).</summary>
+    public int IndexNear(Vector2 at)
+    {
+        int best = 0;
+        float bestD = float.PositiveInfinity;
+        for (int i = 0; i < points.Length; i++)
+        {
+            float d = Vector2.DistanceSquared(new Vector2(points[i].X, points[i].Z), at);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Sets every sample's height from <paramref name="height"/>(x, z).</summary>
     public RoadPath SetHeights(Func<float, float, float> height)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Sideslip.Engine.Core;
+using Sideslip.Engine.Maths;
 
 namespace Sideslip.Engine.Physics;
 
@@ -191,7 +192,7 @@ public sealed class WheelCollider : Component
         float droop = suspensionDistance - (IsGrounded ? compression : 0f);
         position = top - axis * droop;
         rotation = t.Rotation
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * (MathF.PI / 180f))
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathX.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
     }
 
@@ -259,7 +260,7 @@ public sealed class WheelCollider : Component
         load = MathF.Max(0f, load);
         suspensionImpulse = up * (load * h);
 
-        Quaternion steer = Quaternion.CreateFromAxisAngle(up, steerAngle * (MathF.PI / 180f));
+        Quaternion steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathX.Deg2Rad);
         Vector3 heading = Vector3.Transform(Vector3.Transform(localForward, (Quaternion)body.Body.Orientation), steer);
         Vector3 f = heading - normal * Vector3.Dot(heading, normal);
         f = f.LengthSquared() > 1e-10f ? Vector3.Normalize(f) : Vector3.Normalize(Vector3.Cross(up, normal) + heading);

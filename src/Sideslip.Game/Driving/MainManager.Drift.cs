@@ -29,7 +29,8 @@ public sealed partial class MainManager
 
     private readonly char[] figureBuffer = new char[48];
 
-    public partial void Drift()
+    /// <summary>Every fixed step, after <see cref="SetAxis"/>: scores sideways sliding.</summary>
+    public void Drift()
     {
         WriteDriftTexts();
         if (vehicle is null)
