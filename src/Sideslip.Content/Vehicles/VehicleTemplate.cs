@@ -62,6 +62,7 @@ internal static partial class VehicleTemplate
         AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
         AddNeon(root, figures);
         AddTrafficMarkers(root, figures);
+        AddMiddle(root, figures);
         AddModificationApplier(root, figures);
         return root;
     }
@@ -89,6 +90,11 @@ internal static partial class VehicleTemplate
         lower.Center = new Vector3(0f, (bottom + belt) / 2f, (f.Body[0].Z + f.Body[^1].Z) / 2f);
         lower.Size = new Vector3(f.HalfWidth * 2f, belt - bottom, f.Length);
         float roof = f.Roof.Max(s => s.Top);
+        if (roof <= belt)
+        {
+            // A van's or a lorry's cab roof sits under its box: the lower box already covers it.
+            return;
+        }
         var cabin = root.AddComponent<BoxCollider>();
         cabin.Center = new Vector3(0f, (belt + roof) / 2f, (f.Glass[0].Z + f.Glass[^1].Z) / 2f);
         cabin.Size = new Vector3(f.Glass.Max(s => s.HalfWidth) * 2f, roof - belt, f.Glass[^1].Z - f.Glass[0].Z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Content.Kit;
+using Sideslip.Content.Traffic;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Game.Driving;
@@ -50,7 +51,13 @@ public static partial class DesertMap
         SpawnPoint = new Vector3(Station.X - 8f, PadHeight + 0.7f, Station.Y - 20f),
         HalfExtent = HalfExtent,
         LowestGround = 1.8f,
-        Traffic = new TrafficSetup { Lanes = [Lane("Highway Outer", 2.6f), Lane("Highway Inner", -2.6f)], PathFollowers = 3 },
+        Traffic = new TrafficSetup
+        {
+            Lanes = [Lane("Highway Outer", 2.6f), Lane("Highway Inner", -2.6f)],
+            PathFollowers = 3,
+            PathBodies = [TrafficBody.Lorry],
+            PathSpeed = 50f,
+        },
         Scenery = Scenery,
     };
 
