@@ -2,6 +2,8 @@ using Sideslip.Content.Gallery;
 using Sideslip.Content.Loading;
 using Sideslip.Content.Maps;
 using Sideslip.Content.Scenes;
+using Sideslip.Content.Scenes.Garage;
+using Sideslip.Content.Scenes.Start;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
 
@@ -19,5 +21,7 @@ public static class GameContent
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
         MapCatalog.Register(host);
+        host.Scenes.Register(StartScene.Name, StartScene.Build);
+        host.Scenes.Register(GarageScene.Name, GarageScene.Build);
     }
 }

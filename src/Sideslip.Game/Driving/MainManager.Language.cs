@@ -53,10 +53,7 @@ public sealed partial class MainManager
                 }
             }
             TranslateCameraName();
-            Translate(graphic, GraphicOptions);
-            Translate(aliasing, AliasingOptions);
-            Translate(controls, ControlsOptions);
-            Translate(correction, CorrectionOptions);
+            TranslateSettings(graphic, aliasing, controls, correction);
         }
         RateDrift(turkish);
     }
@@ -75,6 +72,15 @@ public sealed partial class MainManager
                 return;
             }
         }
+    }
+
+    /// <summary>Writes the Turkish option texts into the settings dropdowns (the garage's too) and refreshes their captions.</summary>
+    internal static void TranslateSettings(Dropdown? graphic, Dropdown? aliasing, Dropdown? controls, Dropdown? correction)
+    {
+        Translate(graphic, GraphicOptions);
+        Translate(aliasing, AliasingOptions);
+        Translate(controls, ControlsOptions);
+        Translate(correction, CorrectionOptions);
     }
 
     private static void Translate(Dropdown? dropdown, string[] options)
