@@ -2,6 +2,8 @@ using Sideslip.Content.Gallery;
 using Sideslip.Content.Loading;
 using Sideslip.Content.Maps;
 using Sideslip.Content.Scenes;
+using Sideslip.Content.Scenes.Garage;
+using Sideslip.Content.Scenes.Start;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
 
@@ -15,8 +17,11 @@ public static class GameContent
     {
         host.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         host.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        host.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
         LoadingLevelTemplate.Register(host.Templates);
         VehicleCatalog.Register(host);
         MapCatalog.Register(host);
+        host.Scenes.Register(StartScene.Name, StartScene.Build);
+        host.Scenes.Register(GarageScene.Name, GarageScene.Build);
     }
 }

@@ -3,6 +3,7 @@ using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.UI;
 using Sideslip.Game.Driving;
+using Sideslip.Game.Scenes;
 
 namespace Sideslip.Content.Hud;
 
@@ -152,11 +153,16 @@ public static class DrivingHud
             m.SaveEarnings();
             m.LoadedLevel("Restart");
         }, HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
+        HudKit.Click(panel, "Garage Button", "GARAGE", () =>
+        {
+            m.SaveEarnings();
+            m.LoadedLevel(SceneNames.Garage);
+        }, HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
         HudKit.Click(panel, "Exit Button", "EXIT", () =>
         {
             m.SaveEarnings();
             m.LoadedLevel("Exit");
-        }, HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
+        }, HudKit.Center, new Vector2(0f, -240f), new Vector2(300f, 80f));
         foreach (Button button in panel.GetComponentsInChildren<Button>(includeInactive: true))
         {
             button.Color = HudKit.Accent;

@@ -38,14 +38,38 @@ public static class SettingsPanel
 
     private static readonly ColorF ListBack = new(0.12f, 0.13f, 0.16f, 0.98f);
 
+    /// <summary>Builds the map's panel with its opening button, wired to the driving controller.</summary>
     public static void Build(EngineHost host, SceneObject canvas, MainManager m)
     {
-        m.musicSource = MusicSource(host);
+        SettingsWidgets w = BuildPanel(host, canvas, m.GetKeyToggle);
+        m.musicSource = w.Music;
+        m.settings = w.Panel;
+        m.frame = [w.Sixty, w.Thirty];
+        m.music = w.MusicSlider;
+        m.sound = w.SoundSlider;
+        m.distance = w.DistanceSlider;
+        m.shadow = w.Shadows;
+        m.interaction = w.DriverFigure;
+        m.graphic = w.Quality;
+        m.aliasing = w.AntiAliasing;
+        m.controls = w.Controls;
+        m.resolution = w.Resolution;
+        m.correction = w.Correction;
+        SceneObject panel = w.Panel;
+        HudKit.Click(canvas, "Settings Button", "SETTINGS", () => panel.SetActive(!panel.ActiveSelf), HudKit.TopLeft, new Vector2(458f, -24f), new Vector2(140f, 64f));
+    }
+
+    /// <summary>
+    /// Builds the hidden panel, the same in every scene, with the garage or map music; the frame-rate toggles
+    /// send their text to <paramref name="frameToggle"/> so exactly one of them is on.
+    /// </summary>
+    public static SettingsWidgets BuildPanel(EngineHost host, SceneObject canvas, Action<string> frameToggle)
+    {
+        AudioSource musicSource = MusicSource(host);
 
         Image back = HudKit.Picture(canvas, "Settings Panel", HudKit.Center, Vector2.Zero, PanelSize, new ColorF(0.04f, 0.05f, 0.07f, 0.92f));
-        back.RaycastTarget = true; // presses on the panel stay off the driving buttons underneath
+        back.RaycastTarget = true; // presses on the panel stay off the buttons underneath
         SceneObject panel = back.SceneObject;
-        m.settings = panel;
 
         HudKit.Label(panel, "Settings Title", "SETTINGS", HudKit.TopCenter, new Vector2(0f, -16f), new Vector2(500f, 56f), 40);
         HudKit.Picture(panel, "Settings Title Line", HudKit.TopCenter, new Vector2(0f, -76f), new Vector2(PanelSize.X - 60f, 3f), HudKit.Accent);
@@ -59,34 +83,34 @@ public static class SettingsPanel
         Toggle sixty = Switch(panel, "Frame Rate 60 Toggle", "60 FPS", left + 220f, 0, 120f);
         Toggle thirty = Switch(panel, "Frame Rate 30 Toggle", "30 FPS", left + 350f, 0, 120f);
         // Exactly one of the two is on: turning either on or off goes through the controller's toggle text.
-        sixty.OnValueChanged.AddListener(on => m.GetKeyToggle(on ? "Frame Rate 60" : "Frame Rate 30"));
-        thirty.OnValueChanged.AddListener(on => m.GetKeyToggle(on ? "Frame Rate 30" : "Frame Rate 60"));
-        m.frame = [sixty, thirty];
+        sixty.OnValueChanged.AddListener(on => frameToggle(on ? "Frame Rate 60" : "Frame Rate 30"));
+        thirty.OnValueChanged.AddListener(on => frameToggle(on ? "Frame Rate 30" : "Frame Rate 60"));
 
         Row(panel, "Music Label", "MUSIC", left, 1);
-        m.music = Bar(panel, "Music Slider", left, 1, 0f, 1f, wholeNumbers: false);
+        Slider musicSlider = Bar(panel, "Music Slider", left, 1, 0f, 1f, wholeNumbers: false);
         Row(panel, "Sound Label", "SOUND", left, 2);
-        m.sound = Bar(panel, "Sound Slider", left, 2, 0f, 1f, wholeNumbers: false);
+        Slider soundSlider = Bar(panel, "Sound Slider", left, 2, 0f, 1f, wholeNumbers: false);
         Row(panel, "Distance Label", "DISTANCE", left, 3);
-        m.distance = Bar(panel, "Distance Slider", left, 3, NearestView, FarthestView, wholeNumbers: true);
+        Slider distanceSlider = Bar(panel, "Distance Slider", left, 3, NearestView, FarthestView, wholeNumbers: true);
         Row(panel, "Shadows Label", "SHADOWS", left, 4);
-        m.shadow = Switch(panel, "Shadows Toggle", "", left + 220f, 4, 60f);
+        Toggle shadows = Switch(panel, "Shadows Toggle", "", left + 220f, 4, 60f);
         Row(panel, "Driver Label", "DRIVER FIGURE", left, 5);
-        m.interaction = Switch(panel, "Driver Figure Toggle", "", left + 220f, 5, 60f);
+        Toggle driver = Switch(panel, "Driver Figure Toggle", "", left + 220f, 5, 60f);
 
         Row(panel, "Quality Label", "QUALITY", right, 0);
-        m.graphic = Choice(panel, "Quality Dropdown", right, 0, QualityOptions);
+        Dropdown quality = Choice(panel, "Quality Dropdown", right, 0, QualityOptions);
         Row(panel, "Anti-Aliasing Label", "ANTI-ALIASING", right, 1);
-        m.aliasing = Choice(panel, "Anti-Aliasing Dropdown", right, 1, AliasingOptions);
+        Dropdown antiAliasing = Choice(panel, "Anti-Aliasing Dropdown", right, 1, AliasingOptions);
         Row(panel, "Controls Label", "CONTROLS", right, 2);
-        m.controls = Choice(panel, "Controls Dropdown", right, 2, ControlOptions);
+        Dropdown controls = Choice(panel, "Controls Dropdown", right, 2, ControlOptions);
         Row(panel, "Resolution Label", "RESOLUTION", right, 3);
-        m.resolution = Choice(panel, "Resolution Dropdown", right, 3, ResolutionOptions);
+        Dropdown resolution = Choice(panel, "Resolution Dropdown", right, 3, ResolutionOptions);
         Row(panel, "Correction Label", "COLOUR CORRECTION", right, 4);
-        m.correction = Choice(panel, "Correction Dropdown", right, 4, CorrectionOptions);
+        Dropdown correction = Choice(panel, "Correction Dropdown", right, 4, CorrectionOptions);
 
         panel.SetActive(false);
-        HudKit.Click(canvas, "Settings Button", "SETTINGS", () => panel.SetActive(!panel.ActiveSelf), HudKit.TopLeft, new Vector2(458f, -24f), new Vector2(140f, 64f));
+        return new SettingsWidgets(panel, musicSource, sixty, thirty, musicSlider, soundSlider, distanceSlider, shadows, driver,
+            quality, antiAliasing, controls, resolution, correction);
     }
 
     // The music plays from the first frame; its volume follows the music slider once the panel is opened.

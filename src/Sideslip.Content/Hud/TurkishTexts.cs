@@ -31,6 +31,7 @@ public static class TurkishTexts
         ["RESUME"] = "DEVAM",
         ["RESTART"] = "YENİDEN BAŞLA",
         ["EXIT"] = "ÇIKIŞ",
+        ["GARAGE"] = "GARAJ",
         ["ENTER"] = "BİN",
         ["GAS"] = "GAZ",
         ["BRAKE"] = "FREN",

@@ -62,4 +62,12 @@ internal static class MapPieces
         }
         return material;
     }
+
+    /// <summary>Sets how metallic and glossy <paramref name="material"/> is, and returns it.</summary>
+    public static Material Shiny(Material material, float metallic, float gloss)
+    {
+        material.SetFloat(Material.MetallicProperty, metallic);
+        material.SetFloat(Material.GlossinessProperty, gloss);
+        return material;
+    }
 }

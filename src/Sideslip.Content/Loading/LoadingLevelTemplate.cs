@@ -13,6 +13,17 @@ public static class LoadingLevelTemplate
     public static ObjectTemplate Register(TemplateRegistry templates) =>
         templates.Register(Game.Loading.Loading.TemplateName, Build);
 
+    /// <summary>
+    /// A host of its own holding only the overlay, for a window to show as its very first frame while the
+    /// first scene is still being built (the game's own host is not touched, so runs stay reproducible).
+    /// </summary>
+    public static EngineHost Splash()
+    {
+        var host = new EngineHost();
+        Build(host);
+        return host;
+    }
+
     private static SceneObject Build(EngineHost host)
     {
         SceneObject root = host.CreateObject(Game.Loading.Loading.TemplateName);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Content.Hud;
 using Sideslip.Content.Kit;
+using Sideslip.Content.Traffic;
 using Sideslip.Content.Vehicles;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Rendering;
@@ -47,12 +48,14 @@ public static class DrivingRig
         manager.mobileController = false;
         managerObject.AddComponent<TouchControlsSwitch>().manager = manager;
 
+        TrafficPlacement.Build(host, manager, map);
         MapWeather.Build(host, manager, map.Weather);
         manager.vehicleCameras = CameraRigs.Build(host, manager, map.SpawnPoint);
         SceneObject canvas = DrivingHud.Build(host, manager);
         People.OnFootCharacters.Build(host, manager);
         FuelGauge.Build(canvas).SceneObject.Tag = FuelTag;
         manager.darkPage!.Tag = LoadingScreenTag;
+        ReplayControls.Build(host, manager, canvas);
         return manager;
     }
 

@@ -29,6 +29,9 @@ public sealed class MapDefinition
     /// <summary>Half the width (x) and length (z) of the square the map is walled into, metres.</summary>
     public required Vector2 HalfExtent { get; init; }
 
+    /// <summary>The lowest height a car can drive at (a pit floor, a river bed), metres: below it, it has fallen through.</summary>
+    public float LowestGround { get; init; }
+
     public TrafficSetup Traffic { get; init; } = TrafficSetup.None;
 
     public WaterSurface? Water { get; init; }

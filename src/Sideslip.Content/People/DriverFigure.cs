@@ -31,10 +31,10 @@ internal static class DriverFigure
     {
         SceneObject driver = interior.CreateChild("Driver", seat);
         driver.Tag = "Character";
-        SceneObject leftGrip = Grip(wheel, "Left Hand Target", -1f, GripAngle);
-        SceneObject rightGrip = Grip(wheel, "Right Hand Target", 1f, GripAngle);
+        SceneObject leftGrip = Grip(wheel, "Left Hand Target", RimPoint(wheel, "Grip Left", -1f, GripAngle));
+        SceneObject rightGrip = Grip(wheel, "Right Hand Target", RimPoint(wheel, "Grip Right", 1f, GripAngle));
         // In the interior view the left hand holds lower on the rim, out of the way of the road ahead.
-        SceneObject leftLow = Grip(wheel, "Left Hand Target Interior", -1f, 125f);
+        SceneObject leftLow = Grip(wheel, "Left Hand Target Interior", RimPoint(wheel, "", -1f, 125f));
 
         Material look = VehicleMaterials.VertexColoured();
         (Vector3 place, float scale, float armScale) = Fit(driver, eye - seat, leftGrip.Transform, rightGrip.Transform, look);
@@ -105,11 +105,20 @@ internal static class DriverFigure
         f.RightLeg.Upper.LocalRotation = Rotations.Euler(-82f, 4f, 0f);
     }
 
-    // A hand target on the rim, on the driver's side of it; the fingers point into the rim.
-    private static SceneObject Grip(SceneObject wheel, string name, float side, float degreesFromTop)
+    // The wheel's own grip point when it names one, else a point on the rim this far round from the top.
+    private static Vector3 RimPoint(SceneObject wheel, string grip, float side, float degreesFromTop)
     {
+        if (grip.Length > 0 && wheel.Transform.Find(grip) is { } named)
+        {
+            return named.LocalPosition;
+        }
         float a = degreesFromTop * MathX.Deg2Rad;
-        Vector3 rim = new(side * RimRadius * MathF.Sin(a), RimRadius * MathF.Cos(a), 0f);
+        return new Vector3(side * RimRadius * MathF.Sin(a), RimRadius * MathF.Cos(a), 0f);
+    }
+
+    // A hand target on the driver's side of a rim point; the fingers point into the rim.
+    private static SceneObject Grip(SceneObject wheel, string name, Vector3 rim)
+    {
         Vector3 outward = Vector3.Normalize(rim);
         // The wrist sits behind the rim and a little outside it, so the palm wraps the rim.
         SceneObject target = wheel.CreateChild(name, rim + (outward * 0.035f) + new Vector3(0f, 0f, -0.06f));

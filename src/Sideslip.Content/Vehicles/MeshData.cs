@@ -41,6 +41,17 @@ internal sealed class MeshData
         Indices.Add(c);
     }
 
+    /// <summary>Adds a triangle as wound: for surfaces whose outward side is known from how they were built.</summary>
+    public void AddFace(int a, int b, int c)
+    {
+        Indices.Add(a);
+        Indices.Add(b);
+        Indices.Add(c);
+    }
+
+    /// <summary>Triangles so far.</summary>
+    public int TriangleCount => Indices.Count / 3;
+
     public void Append(MeshData other)
     {
         int offset = Positions.Count;

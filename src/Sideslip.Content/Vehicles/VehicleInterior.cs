@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Vehicles.Bodies;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Game.Vehicle;
@@ -14,9 +15,6 @@ internal static class VehicleInterior
     private const float HeadRadius = 0.11f;
     private const float EyeHeight = HeadHeight + 0.02f;
 
-    private static readonly ColorF Seat = new(0.12f, 0.12f, 0.13f);
-    private static readonly ColorF Dash = new(0.16f, 0.16f, 0.17f);
-
     public static void Build(SceneObject car, VehicleFigures f, VehicleController c)
     {
         float floor = f.Body.Min(s => s.Bottom) + 0.12f;
@@ -31,11 +29,11 @@ internal static class VehicleInterior
         MeshData cabin = new();
         foreach (float x in (ReadOnlySpan<float>)[driverX, -driverX])
         {
-            cabin.Append(VehicleShapes.Box(new Vector3(x, cushion - 0.06f, seatZ), new Vector3(0.5f, 0.12f, 0.5f)).Tint(Seat));
-            cabin.Append(VehicleShapes.Box(new Vector3(x, cushion + 0.24f, seatZ - 0.28f), new Vector3(0.5f, 0.6f, 0.12f)).Tint(Seat));
+            cabin.Append(CabinParts.Seat(x, cushion, seatZ));
         }
-        cabin.Append(VehicleShapes.Box(new Vector3(0f, belt - 0.08f, dashZ), new Vector3(f.Glass[^1].HalfWidth * 1.6f, 0.16f, 0.3f)).Tint(Dash));
+        cabin.Append(CabinParts.Dashboard(f.Glass[^1].HalfWidth * 0.8f, belt + 0.02f, dashZ, driverX, floor));
         VehicleMaterials.Render(interior, cabin, VehicleMaterials.VertexColoured());
+        VehicleMaterials.Render(interior.CreateChild("Gauges", Vector3.Zero), CabinParts.Gauges(driverX, belt + 0.02f, dashZ), VehicleMaterials.Lamp(ColorF.White));
 
         // The eye point sits just ahead of the driver's face, so the view starts at the eyes and not inside the head.
         Vector3 eye = new(driverX, cushion + EyeHeight, seatZ + HeadForward + HeadRadius + 0.04f);
@@ -45,29 +43,15 @@ internal static class VehicleInterior
         float wheelY = eye.Y - 0.26f;
         SceneObject wheel = interior.CreateChild("Steering Wheel", new Vector3(driverX, wheelY, dashZ - 0.3f));
         wheel.Transform.LocalRotation = Rotations.Euler(-22f, 0f, 0f);
-        VehicleMaterials.Render(wheel, SteeringWheelMesh(), VehicleMaterials.VertexColoured());
+        VehicleMaterials.Render(wheel, CabinParts.SteeringWheel(), VehicleMaterials.VertexColoured());
         c.steeringWheel = wheel;
+        // Where the seated driver's hands hold the rim; they turn with the wheel.
+        wheel.CreateChild("Grip Left", CabinParts.Grip(-1f));
+        wheel.CreateChild("Grip Right", CabinParts.Grip(1f));
 
         SceneObject mount = interior.CreateChild("Interior Mount", eye);
         mount.CreateChild("Interior Point", Vector3.Zero).Tag = "Interior";
 
         People.DriverFigure.Build(interior, new Vector3(driverX, cushion, seatZ), eye, wheel);
-    }
-
-    private static MeshData SteeringWheelMesh()
-    {
-        var ring = new List<Vector2>();
-        for (int k = 0; k < 8; k++)
-        {
-            float a = k * MathF.Tau / 8f;
-            ring.Add(new Vector2(0.17f + 0.018f * MathF.Cos(a), 0.018f * MathF.Sin(a)));
-        }
-        // Made about x, turned to lie about z.
-        Quaternion toZ = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        MeshData mesh = VehicleShapes.Lathe(ring, 24).Transformed(toZ, Vector3.Zero).Tint(Seat);
-        mesh.Append(VehicleShapes.Box(Vector3.Zero, new Vector3(0.32f, 0.03f, 0.03f)).Tint(Dash));
-        mesh.Append(VehicleShapes.Box(new Vector3(0f, -0.08f, 0f), new Vector3(0.03f, 0.16f, 0.03f)).Tint(Dash));
-        mesh.Append(VehicleShapes.Box(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.05f)).Tint(Dash));
-        return mesh;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Content.Vehicles.Bodies;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
@@ -7,8 +8,8 @@ using Sideslip.Game.Vehicle;
 namespace Sideslip.Content.Vehicles;
 
 /// <summary>
-/// The lamps: a dim housing that is always there, and a lit lens with its light that the controller shows and
-/// hides. Indicator children in the order the controller expects: 0 and 1 left, 2 and 3 right.
+/// The lit lamps: a self-lit lens with its light over each of the body's lamps, shown and hidden by the
+/// controller. Indicator children in the order the controller expects: 0 and 1 left, 2 and 3 right.
 /// </summary>
 internal static class VehicleLamps
 {
@@ -19,21 +20,10 @@ internal static class VehicleLamps
 
     public static void Build(SceneObject lights, VehicleFigures f, VehicleController c)
     {
-        BodyStation front = f.Body[^1], rear = f.Body[0];
-        float headY = front.Bottom + (front.Top - front.Bottom) * 0.62f;
-        float tailY = rear.Bottom + (rear.Top - rear.Bottom) * 0.72f;
-        float lampX = front.HalfWidth * 0.7f;
-        float tailX = rear.HalfWidth * 0.72f;
-
-        SceneObject housings = lights.CreateChild("Lamp Housings", Vector3.Zero);
-        MeshData dim = new();
-        dim.Append(VehicleShapes.Box(new Vector3(-lampX, headY, front.Z), new Vector3(0.34f, 0.11f, 0.05f)).Tint(new ColorF(0.6f, 0.6f, 0.62f)));
-        dim.Append(VehicleShapes.Box(new Vector3(lampX, headY, front.Z), new Vector3(0.34f, 0.11f, 0.05f)).Tint(new ColorF(0.6f, 0.6f, 0.62f)));
-        dim.Append(VehicleShapes.Box(new Vector3(-tailX, tailY, rear.Z), new Vector3(0.32f, 0.1f, 0.05f)).Tint(new ColorF(0.35f, 0.02f, 0.02f)));
-        dim.Append(VehicleShapes.Box(new Vector3(tailX, tailY, rear.Z), new Vector3(0.32f, 0.1f, 0.05f)).Tint(new ColorF(0.35f, 0.02f, 0.02f)));
-        VehicleMaterials.Render(housings, dim, VehicleMaterials.VertexColoured());
-
-        c.headLights = Pair(lights, "Head Lights", lampX, headY, front.Z + 0.01f, new Vector3(0.32f, 0.1f, 0.05f), HeadLit);
+        // The housings and dim lenses are part of the body; these are the lit lenses laid just over them.
+        LampLayout at = LampLayout.Of(new BodyShape(f));
+        Vector3 proud = new(0f, 0f, 0.024f);
+        c.headLights = Pair(lights, "Head Lights", at.Head + proud, at.HeadSize, HeadLit);
         foreach (Transform lamp in c.headLights.Transform.Children)
         {
             var beam = lamp.SceneObject.AddComponent<Light>();
@@ -44,50 +34,50 @@ internal static class VehicleLamps
             beam.SpotAngle = 55f;
             lamp.LocalRotation = Rotations.Euler(6f, 0f, 0f);
         }
-        c.brakeLights = Pair(lights, "Brake Lights", tailX, tailY, rear.Z - 0.01f, new Vector3(0.3f, 0.09f, 0.05f), BrakeLit);
-        AddGlow(c.brakeLights, BrakeLit, 4f);
-        c.reverseLights = Pair(lights, "Reverse Lights", tailX * 0.55f, tailY - 0.1f, rear.Z - 0.01f, new Vector3(0.12f, 0.06f, 0.05f), ReverseLit);
-        AddGlow(c.reverseLights, ReverseLit, 5f);
+        // A lamp's glow reaches about a car's width onto the road, no more.
+        c.brakeLights = Pair(lights, "Brake Lights", at.Tail - proud, at.TailSize, BrakeLit);
+        AddGlow(c.brakeLights, BrakeLit, 1.6f, 0.7f);
+        c.reverseLights = Pair(lights, "Reverse Lights", at.Reverse - proud, at.ReverseSize, ReverseLit);
+        AddGlow(c.reverseLights, ReverseLit, 2.2f, 0.8f);
 
         SceneObject indicators = lights.CreateChild("Indicator Lights", Vector3.Zero);
-        float cornerX = front.HalfWidth * 0.92f;
-        Vector3[] at =
+        Vector3[] where =
         [
-            new(-cornerX, headY, front.Z - 0.04f),
-            new(-rear.HalfWidth * 0.93f, tailY, rear.Z + 0.02f),
-            new(cornerX, headY, front.Z - 0.04f),
-            new(rear.HalfWidth * 0.93f, tailY, rear.Z + 0.02f),
+            at.FrontIndicator with { X = -at.FrontIndicator.X } + proud,
+            at.RearIndicator with { X = -at.RearIndicator.X } - proud,
+            at.FrontIndicator + proud,
+            at.RearIndicator - proud,
         ];
         string[] names = ["Indicator Front Left", "Indicator Rear Left", "Indicator Front Right", "Indicator Rear Right"];
         for (int i = 0; i < 4; i++)
         {
-            SceneObject lamp = indicators.CreateChild(names[i], at[i]);
-            VehicleMaterials.Render(lamp, VehicleShapes.Box(Vector3.Zero, new Vector3(0.1f, 0.08f, 0.09f)), VehicleMaterials.Lamp(IndicatorLit));
+            SceneObject lamp = indicators.CreateChild(names[i], where[i]);
+            VehicleMaterials.Render(lamp, VehicleShapes.Box(Vector3.Zero, at.IndicatorSize), VehicleMaterials.Lamp(IndicatorLit));
             lamp.SetActive(false);
         }
         c.indicatorLights = indicators;
     }
 
-    private static SceneObject Pair(SceneObject parent, string name, float x, float y, float z, Vector3 size, ColorF color)
+    private static SceneObject Pair(SceneObject parent, string name, Vector3 right, Vector3 size, ColorF color)
     {
         SceneObject pair = parent.CreateChild(name, Vector3.Zero);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            SceneObject lamp = pair.CreateChild(side < 0f ? "Left" : "Right", new Vector3(side * x, y, z));
-            VehicleMaterials.Render(lamp, VehicleShapes.Box(Vector3.Zero, size), VehicleMaterials.Lamp(color));
+            SceneObject lamp = pair.CreateChild(side < 0f ? "Left" : "Right", right with { X = side * right.X });
+            VehicleMaterials.Render(lamp, Solids.RoundedBox(Vector3.Zero, size, 5f, 12), VehicleMaterials.Lamp(color));
         }
         pair.SetActive(false);
         return pair;
     }
 
-    private static void AddGlow(SceneObject pair, ColorF color, float range)
+    private static void AddGlow(SceneObject pair, ColorF color, float range, float intensity)
     {
         foreach (Transform lamp in pair.Transform.Children)
         {
             var glow = lamp.SceneObject.AddComponent<Light>();
             glow.Kind = LightKind.Point;
             glow.Color = color;
-            glow.Intensity = 1.2f;
+            glow.Intensity = intensity;
             glow.Range = range;
         }
     }

@@ -15,10 +15,22 @@ internal static class VehicleMaterials
         return m;
     }
 
-    public static Material Glass() =>
-        new("Glass", new ColorF(0.707353f, 0.707353f, 0.707353f, 0.55f), MaterialMode.Transparent);
+    /// <summary>Dark tinted glass; the garage's tint changes its colour and keeps its see-through share.</summary>
+    public static Material Glass()
+    {
+        var m = new Material("Glass", new ColorF(0.06f, 0.08f, 0.1f, 0.72f), MaterialMode.Transparent);
+        m.SetFloat(Material.GlossinessProperty, 0.55f);
+        return m;
+    }
 
-    public static Material Trim() => new("Trim", new ColorF(0.08f, 0.08f, 0.09f));
+    /// <summary>The body's dark, chrome and lens parts: white so their vertex colours show, with a hard shine.</summary>
+    public static Material TrimParts()
+    {
+        var m = new Material("Trim", ColorF.White);
+        m.SetFloat(Material.MetallicProperty, 0.2f);
+        m.SetFloat(Material.GlossinessProperty, 0.75f);
+        return m;
+    }
 
     /// <summary>White, so the mesh's own vertex colours show (tyres, rims, the driver's clothes).</summary>
     public static Material VertexColoured() => new("Vertex Colour", ColorF.White);

@@ -42,7 +42,8 @@ internal static partial class VehicleTemplate
         var body = root.AddComponent<Rigidbody>();
         body.Mass = figures.Mass;
         body.CenterOfMass = new Vector3(0f, figures.CentreOfMassHeight, 0.05f);
-        AddBodyColliders(root, figures);
+        // Named so that trigger-driven traffic knows it for a car, whichever of its colliders it touches.
+        AddBodyColliders(root.CreateChild("Collision", Vector3.Zero), figures);
 
         SceneObject chassis = root.CreateChild("ConfigurableJoints", Vector3.Zero).CreateChild("Chassis", Vector3.Zero);
         SceneObject assembly = chassis.CreateChild("Vehicle", Vector3.Zero);

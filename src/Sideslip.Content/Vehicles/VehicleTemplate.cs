@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Content.Audio;
 using Sideslip.Content.Effects;
+using Sideslip.Content.Vehicles.Bodies;
 using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
@@ -61,6 +62,7 @@ internal static partial class VehicleTemplate
         AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
         AddNeon(root, figures);
         AddTrafficMarkers(root, figures);
+        AddMiddle(root, figures);
         AddModificationApplier(root, figures);
         return root;
     }
@@ -88,65 +90,69 @@ internal static partial class VehicleTemplate
         lower.Center = new Vector3(0f, (bottom + belt) / 2f, (f.Body[0].Z + f.Body[^1].Z) / 2f);
         lower.Size = new Vector3(f.HalfWidth * 2f, belt - bottom, f.Length);
         float roof = f.Roof.Max(s => s.Top);
+        if (roof <= belt)
+        {
+            // A van's or a lorry's cab roof sits under its box: the lower box already covers it.
+            return;
+        }
         var cabin = root.AddComponent<BoxCollider>();
         cabin.Center = new Vector3(0f, (belt + roof) / 2f, (f.Glass[0].Z + f.Glass[^1].Z) / 2f);
         cabin.Size = new Vector3(f.Glass.Max(s => s.HalfWidth) * 2f, roof - belt, f.Glass[^1].Z - f.Glass[0].Z);
     }
 
-    private static void BuildBody(SceneObject car, VehicleFigures f)
-    {
-        MeshData shell = VehicleShapes.Loft(f.Body, 4f, 0.08f);
-        shell.Append(VehicleShapes.Loft(f.Roof, 4f, 0.05f));
-        SceneObject bodyObject = car.CreateChild("Body", Vector3.Zero);
-        VehicleMaterials.Render(bodyObject, shell, VehicleMaterials.Paint(f.Paint));
+    private static void BuildBody(SceneObject car, VehicleFigures f) => CarBody.Build(car, f);
 
-        SceneObject glass = bodyObject.CreateChild("Glass 0", Vector3.Zero);
-        VehicleMaterials.Render(glass, VehicleShapes.Loft(f.Glass, 3f, 0.18f), VehicleMaterials.Glass());
-
-        // Bumpers and grille in dark trim, slightly proud of the shell.
-        SceneObject trim = car.CreateChild("Trim", Vector3.Zero);
-        BodyStation front = f.Body[^1], rear = f.Body[0];
-        MeshData parts = VehicleShapes.Box(new Vector3(0f, front.Bottom + 0.06f, front.Z - 0.02f), new Vector3(front.HalfWidth * 2.1f, 0.14f, 0.12f));
-        parts.Append(VehicleShapes.Box(new Vector3(0f, rear.Bottom + 0.06f, rear.Z + 0.02f), new Vector3(rear.HalfWidth * 2.1f, 0.14f, 0.12f)));
-        parts.Append(VehicleShapes.Box(new Vector3(0f, (front.Bottom + front.Top) / 2f + 0.02f, front.Z + 0.005f), new Vector3(front.HalfWidth * 0.9f, 0.1f, 0.03f)));
-        VehicleMaterials.Render(trim, parts, VehicleMaterials.Trim());
-    }
-
-    // Option 0 of each category is the stock part; the others are add-ons the garage can switch on.
+    // Option 0 of each category is the stock part; the others are add-ons the garage can switch on. Each lies
+    // on the body's own curve.
     private static void BuildModifications(SceneObject modifications, VehicleFigures f)
     {
-        float hoodZ = f.Body[^2].Z - 0.2f;
-        float hoodTop = f.Body[^2].Top;
+        var shape = new BodyShape(f);
+        // A cab-over van has next to no bonnet: the hood keeps a short panel on its nose.
+        float hoodFront = shape.FrontZ - 0.22f;
+        float hoodRear = MathF.Min(shape.GlassFrontZ + 0.08f, hoodFront - 0.2f);
+        float hoodZ = (hoodRear + hoodFront) / 2f, hoodLength = hoodFront - hoodRear;
+        float hoodTop = shape.TopY(0f, hoodZ);
         SceneObject hoods = modifications.CreateChild("Hoods", Vector3.Zero);
-        Option(hoods, "Hood 0", VehicleShapes.Box(new Vector3(0f, hoodTop + 0.005f, hoodZ), new Vector3(1.1f, 0.01f, 0.8f)), f, true);
-        Option(hoods, "Hood 1", VehicleShapes.Box(new Vector3(0f, hoodTop + 0.05f, hoodZ), new Vector3(0.5f, 0.1f, 0.6f)), f, false);
-        MeshData vents = VehicleShapes.Box(new Vector3(-0.3f, hoodTop + 0.03f, hoodZ), new Vector3(0.25f, 0.06f, 0.45f));
-        vents.Append(VehicleShapes.Box(new Vector3(0.3f, hoodTop + 0.03f, hoodZ), new Vector3(0.25f, 0.06f, 0.45f)));
+        Option(hoods, "Hood 0", Solids.Panel(shape.TopY, -0.5f, 0.5f, hoodRear, hoodFront, 6, 6, 0.012f), f, true);
+        Option(hoods, "Hood 1", Solids.RoundedBox(new Vector3(0f, hoodTop + 0.04f, hoodZ), new Vector3(0.5f, 0.1f, 0.55f * hoodLength), 3f, 12), f, false);
+        MeshData vents = new();
+        foreach (float x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
+        {
+            vents.Append(Solids.RoundedBox(new Vector3(x, shape.TopY(x, hoodZ) + 0.02f, hoodZ), new Vector3(0.25f, 0.05f, 0.45f * hoodLength), 3f, 10));
+        }
         Option(hoods, "Hood 2", vents, f, false);
 
-        BodyStation roofEnd = f.Roof[^1];
-        float roofTop = f.Roof.Max(s => s.Top);
-        float roofZ = (f.Roof[0].Z + roofEnd.Z) / 2f;
-        float roofLength = roofEnd.Z - f.Roof[0].Z;
+        BodyStation[] roof = f.Roof;
+        float roofRear = roof[0].Z, roofFront = roof[^1].Z;
+        float roofZ = (roofRear + roofFront) / 2f, roofLength = roofFront - roofRear;
+        float roofTop = shape.RoofAt(roofZ).Station.Top;
+        float roofWidth = roof.Min(s => s.HalfWidth) * 1.5f;
         SceneObject roofs = modifications.CreateChild("Roofs", Vector3.Zero);
-        float roofWidth = f.Roof.Min(s => s.HalfWidth) * 1.5f;
-        Option(roofs, "Roof 0", VehicleShapes.Box(new Vector3(0f, roofTop + 0.003f, roofZ), new Vector3(roofWidth, 0.006f, roofLength * 0.8f)), f, true);
-        MeshData rack = VehicleShapes.Box(new Vector3(-roofWidth / 2f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength));
-        rack.Append(VehicleShapes.Box(new Vector3(roofWidth / 2f, roofTop + 0.05f, roofZ), new Vector3(0.05f, 0.05f, roofLength)));
-        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ - roofLength * 0.3f), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
-        rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.08f, roofZ + roofLength * 0.3f), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
+        Option(roofs, "Roof 0", Solids.Panel((x, z) => shape.RoofAt(z).TopY(x), -roofWidth / 2f, roofWidth / 2f, roofRear + 0.05f, roofFront - 0.05f, 6, 6, 0.01f), f, true);
+        MeshData rack = new();
+        foreach (float x in (ReadOnlySpan<float>)[-roofWidth / 2f, roofWidth / 2f])
+        {
+            rack.Append(Solids.RoundedBox(new Vector3(x, roofTop + 0.04f, roofZ), new Vector3(0.05f, 0.05f, roofLength), 3f, 8));
+        }
+        foreach (float z in (ReadOnlySpan<float>)[roofZ - (roofLength * 0.3f), roofZ + (roofLength * 0.3f)])
+        {
+            rack.Append(VehicleShapes.Box(new Vector3(0f, roofTop + 0.07f, z), new Vector3(roofWidth + 0.05f, 0.03f, 0.05f)));
+        }
         Option(roofs, "Roof 1", rack, f, false);
-        Option(roofs, "Roof 2", VehicleShapes.Box(new Vector3(0f, roofTop + 0.06f, roofEnd.Z - 0.25f), new Vector3(0.4f, 0.12f, 0.45f)), f, false);
+        Option(roofs, "Roof 2", Solids.RoundedBox(new Vector3(0f, roofTop + 0.06f, roofFront - 0.3f), new Vector3(0.4f, 0.12f, 0.45f), 3f, 12), f, false);
 
-        BodyStation tail = f.Body[1];
+        float tailZ = shape.RearZ + 0.14f;
+        float deck = shape.TopY(0f, tailZ);
+        float deckHalf = shape.SideX(deck - 0.05f, tailZ) * 0.9f;
         SceneObject spoilers = modifications.CreateChild("Spoilers", Vector3.Zero);
-        Option(spoilers, "Spoiler 0", VehicleShapes.Box(new Vector3(0f, tail.Top + 0.02f, tail.Z + 0.05f), new Vector3(tail.HalfWidth * 1.6f, 0.04f, 0.12f)), f, true);
-        MeshData wing = VehicleShapes.Box(new Vector3(0f, tail.Top + 0.28f, tail.Z + 0.05f), new Vector3(tail.HalfWidth * 1.9f, 0.04f, 0.3f));
-        wing.Append(VehicleShapes.Box(new Vector3(-0.5f, tail.Top + 0.13f, tail.Z + 0.08f), new Vector3(0.05f, 0.26f, 0.12f)));
-        wing.Append(VehicleShapes.Box(new Vector3(0.5f, tail.Top + 0.13f, tail.Z + 0.08f), new Vector3(0.05f, 0.26f, 0.12f)));
+        Option(spoilers, "Spoiler 0", Solids.RoundedBox(new Vector3(0f, deck + 0.015f, tailZ), new Vector3(deckHalf * 2f, 0.035f, 0.1f), 3f, 10), f, true);
+        MeshData wing = Solids.RoundedBox(new Vector3(0f, deck + 0.28f, tailZ), new Vector3(deckHalf * 2.1f, 0.035f, 0.28f), 4f, 12);
+        foreach (float x in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            wing.Append(VehicleShapes.Box(new Vector3(x, deck + 0.13f, tailZ + 0.03f), new Vector3(0.04f, 0.26f, 0.12f)));
+        }
         Option(spoilers, "Spoiler 1", wing, f, false);
-        MeshData ducktail = VehicleShapes.Box(new Vector3(0f, tail.Top + 0.07f, tail.Z + 0.1f), new Vector3(tail.HalfWidth * 1.8f, 0.1f, 0.2f));
-        Option(spoilers, "Spoiler 2", ducktail, f, false);
+        Option(spoilers, "Spoiler 2", Solids.RoundedBox(new Vector3(0f, deck + 0.05f, tailZ + 0.04f), new Vector3(deckHalf * 2f, 0.08f, 0.22f), 3f, 12), f, false);
     }
 
     private static void Option(SceneObject parent, string name, MeshData mesh, VehicleFigures f, bool active)

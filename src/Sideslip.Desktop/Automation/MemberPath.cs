@@ -67,10 +67,13 @@ internal sealed class MemberPath
             {
                 int close = t.IndexOf(']', pos);
                 string digits = close < 0 ? "" : t[(pos + 1)..close];
-                if (close < 0 || digits.Length == 0 || !digits.All(char.IsAsciiDigit)
-                    || !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                if (close < 0 || digits.Length == 0 || !digits.All(char.IsAsciiDigit))
                 {
                     throw new PathException($"\"{t}\": an index must be a whole number in brackets such as [3]");
+                }
+                if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                {
+                    throw new PathException($"\"{t}\": the index [{digits}] is too large (at most {int.MaxValue.ToString(CultureInfo.InvariantCulture)})");
                 }
                 IndexStep step = IndexInto(current, index)
                     ?? throw new PathException($"\"{t}\": {Describe(current)} is not an array or list, so it cannot take [{index}]");
@@ -93,7 +96,8 @@ internal sealed class MemberPath
     private static string Identifier(string t, ref int pos)
     {
         int start = pos;
-        while (pos < t.Length && (char.IsAsciiLetterOrDigit(t[pos]) || t[pos] == '_'))
+        // Any letter counts, so a misspelt name is quoted whole in the message rather than cut at its first accent.
+        while (pos < t.Length && (char.IsLetterOrDigit(t[pos]) || t[pos] == '_'))
         {
             pos++;
         }

@@ -86,7 +86,7 @@ internal static class OptionParser
             Headless = flags.Contains("--headless"),
             Stats = flags.Contains("--stats"),
             Scene = NonEmpty(values, "--scene"),
-            FrameTime = Number(values, "--frame-time", min: 0, minInclusive: false, max: 1),
+            FrameTime = FrameLength(values),
             Seconds = Number(values, "--seconds", min: 0, minInclusive: true, max: double.MaxValue),
             Seed = Integer(values, "--seed"),
             Online = Network(values),
@@ -130,6 +130,19 @@ internal static class OptionParser
             string low = minInclusive ? $"at least {min.ToString(CultureInfo.InvariantCulture)}" : $"more than {min.ToString(CultureInfo.InvariantCulture)}";
             string high = max < double.MaxValue ? $" and at most {max.ToString(CultureInfo.InvariantCulture)}" : "";
             throw new OptionException($"{name} must be {low}{high}, not {v}");
+        }
+        return d;
+    }
+
+    private const float SmallestNormalFloat = 1.17549435E-38f;
+
+    /// <summary>The frame length, checked as the float each frame advances by: a value that rounds to 0 would never end a run.</summary>
+    private static double? FrameLength(Dictionary<string, string> values)
+    {
+        double? d = Number(values, "--frame-time", min: 0, minInclusive: false, max: 1);
+        if (d is { } v && !float.IsNormal((float)v))
+        {
+            throw new OptionException($"--frame-time must be at least {SmallestNormalFloat.ToString("R", CultureInfo.InvariantCulture)} (the shortest frame the clock takes), not {values["--frame-time"]}");
         }
         return d;
     }

@@ -99,7 +99,7 @@ internal static class ScriptParser
                 "release" => new WidgetEvent(line, at, WidgetAction.Release, reader.Text(kind)),
                 "click" => new WidgetEvent(line, at, WidgetAction.Click, reader.Text(kind)),
                 "pointer" => Pointer(reader, line, at),
-                "wheel" => new WheelEvent(line, at, (float)reader.Number(kind)),
+                "wheel" => new WheelEvent(line, at, reader.Float(kind)),
                 "touch" => Touch(reader, line, at),
                 "axis" => Axis(reader, line, at),
                 "set" => Set(reader, line, at),
@@ -306,23 +306,29 @@ internal static class ScriptParser
             return s.Length > 0 ? s : throw new FormatException($"\"{name}\" must not be empty");
         }
 
-        public double Number(string name)
+        /// <summary>A number that stays finite as a float (the type the input state keeps).</summary>
+        public float Float(string name)
         {
             JsonElement v = Required(name);
-            return v.ValueKind == JsonValueKind.Number && double.IsFinite(v.GetDouble())
-                ? v.GetDouble()
-                : throw new FormatException($"\"{name}\" must be a number, not {v.GetRawText()}");
+            return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && float.IsFinite((float)d)
+                ? (float)d
+                : throw new FormatException($"\"{name}\" must be a number a float holds (finite, below 3.4E+38 in size), not {v.GetRawText()}");
         }
 
         public Vector2 Position(string name)
         {
             JsonElement v = Required(name);
             if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
-                && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number)
+                && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
+                && v[0].TryGetDouble(out double x) && v[1].TryGetDouble(out double y))
             {
-                return new Vector2((float)v[0].GetDouble(), (float)v[1].GetDouble());
+                var pos = new Vector2((float)x, (float)y);
+                if (float.IsFinite(pos.X) && float.IsFinite(pos.Y))
+                {
+                    return pos;
+                }
             }
-            throw new FormatException($"\"{name}\" must be [x, y] in pixels, not {v.GetRawText()}");
+            throw new FormatException($"\"{name}\" must be [x, y] in pixels (finite floats), not {v.GetRawText()}");
         }
 
         public void RejectUnused()

@@ -38,7 +38,7 @@ internal static class ValueConverter
             {
                 throw Problem(value, target);
             }
-            return Number(value.GetDouble(), target);
+            return Number(value.GetDouble(), target, value.GetRawText());
         }
         if (target == typeof(Vector2) || target == typeof(Vector3) || target == typeof(Vector4)
             || target == typeof(Quaternion) || target == typeof(ColorF))
@@ -57,20 +57,26 @@ internal static class ValueConverter
         t == typeof(float) || t == typeof(double) || t == typeof(int) || t == typeof(long) || t == typeof(short)
         || t == typeof(sbyte) || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(byte);
 
-    public static object Number(double d, Type target)
+    /// <summary>
+    /// <paramref name="d"/> as a <paramref name="target"/>, checked after the conversion: a float must stay
+    /// finite, an integer whole and in range, an enum one of its members. <paramref name="written"/> is the number
+    /// as the script wrote it, for messages.
+    /// </summary>
+    public static object Number(double d, Type target, string written)
     {
-        if (target == typeof(double))
+        if (target == typeof(double) || target == typeof(float))
         {
-            return d;
-        }
-        if (target == typeof(float))
-        {
-            return (float)d;
+            bool finite = target == typeof(double) ? double.IsFinite(d) : float.IsFinite((float)d);
+            if (!finite)
+            {
+                throw new FormatException($"{written} is out of range for {target.Name} (it must stay a finite number)");
+            }
+            return target == typeof(double) ? d : (object)(float)d;
         }
         Type integral = target.IsEnum ? Enum.GetUnderlyingType(target) : target;
         if (d != Math.Floor(d))
         {
-            throw new FormatException($"{target.Name} needs a whole number, not {d.ToString(CultureInfo.InvariantCulture)}");
+            throw new FormatException($"{target.Name} needs a whole number, not {written}");
         }
         object n;
         try
@@ -79,9 +85,20 @@ internal static class ValueConverter
         }
         catch (OverflowException)
         {
-            throw new FormatException($"{d.ToString(CultureInfo.InvariantCulture)} is out of range for {target.Name}");
+            throw new FormatException($"{written} is out of range for {target.Name}");
         }
-        return target.IsEnum ? Enum.ToObject(target, n) : n;
+        if (!target.IsEnum)
+        {
+            return n;
+        }
+        object member = Enum.ToObject(target, n);
+        if (!Enum.IsDefined(target, member) && !target.IsDefined(typeof(FlagsAttribute), inherit: false))
+        {
+            IEnumerable<string> names = Enum.GetValues(target).Cast<object>()
+                .Select(v => $"{System.Convert.ToInt64(v, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)} {v}");
+            throw new FormatException($"{written} names no {target.Name} (members: {string.Join(", ", names)})");
+        }
+        return member;
     }
 
     private static object Vector(string text, Type target)

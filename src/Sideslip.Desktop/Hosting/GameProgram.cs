@@ -1,5 +1,6 @@
 using System.Text;
 using Sideslip.Content;
+using Sideslip.Content.Loading;
 using Sideslip.Desktop.Audio;
 using Sideslip.Desktop.Automation;
 using Sideslip.Desktop.Window;
@@ -100,11 +101,11 @@ internal static class GameProgram
 
         void StartScene()
         {
-            if (!host.Scenes.IsRegistered(SceneNames.Start))
+            if (!string.Equals(scene, SceneNames.Start, StringComparison.Ordinal))
             {
-                // The start scene writes the first-run settings; until a game has one, the first drive must not
-                // find music, sound and the screen size at zero.
-                FirstRunValues.WriteOnFirstStart(host.Prefs, host.Screen.Width, host.Screen.Height);
+                // The start scene writes the first-run settings; a run that opens another scene directly must not
+                // find the money, the first car, the volumes and the screen size at zero.
+                FirstRunValues.WriteOnFirstStart(host.Prefs, host.Screen.MonitorWidth, host.Screen.MonitorHeight);
             }
             host.Scenes.LoadNow(scene);
             if (trace is not null)
@@ -124,7 +125,7 @@ internal static class GameProgram
             }
             else
             {
-                outputsWritten = WindowLoop.Run(frames, options, audio, StartScene);
+                outputsWritten = WindowLoop.Run(frames, options, audio, StartScene, LoadingLevelTemplate.Splash);
             }
         }
         catch (DisplayUnavailableException e)

@@ -20,8 +20,9 @@ internal static class WindowLoop
     private const double MaxFrameSeconds = 0.25;
 
     /// <param name="startScene">Builds the first scene once the window is open.</param>
+    /// <param name="firstFrame">A host whose picture (the loading overlay) is shown before the first scene is built.</param>
     /// <returns>False when the screenshot asked for could not be written.</returns>
-    public static bool Run(FrameRunner frames, ProgramOptions options, AudioOutput audio, Action startScene)
+    public static bool Run(FrameRunner frames, ProgramOptions options, AudioOutput audio, Action startScene, Func<EngineHost>? firstFrame = null)
     {
         EngineHost host = frames.Host;
         // A fixed frame time is a measured run: frames go as fast as they can, not at the frame-rate target.
@@ -31,6 +32,15 @@ internal static class WindowLoop
         using var painter = new UiPainter();
         using var renderer = new SceneRenderer(host.Log) { PaintUi = painter.Draw };
         var devices = new RaylibInput();
+        bool shown = false;
+        if (firstFrame is not null)
+        {
+            EngineHost splash = firstFrame();
+            window.Update(splash);
+            renderer.Render(splash);
+            shown = true;
+            host.Log.Message("First frame shown.");
+        }
         startScene();
 
         var cursor = new CursorCapture();
@@ -43,6 +53,11 @@ internal static class WindowLoop
         frames.AfterFrame = frameLength =>
         {
             renderer.Render(host);
+            if (!shown)
+            {
+                shown = true;
+                host.Log.Message("First frame shown.");
+            }
             audio.Suspended = !window.IsFocused;
             audio.Pump(frameLength);
         };

@@ -11,6 +11,9 @@ public sealed unsafe partial class SceneRenderer
     private Texture2D shadowTexture;
     private int shadowSize;
     private Matrix4x4 shadowViewProjection = Matrix4x4.Identity;
+    private Matrix4x4 shadowView = Matrix4x4.Identity;
+    private float shadowHalf;
+    private float shadowFar;
 
     private void EnsureShadowMap(int size)
     {
@@ -52,8 +55,13 @@ public sealed unsafe partial class SceneRenderer
         f.Y = MathF.Floor(f.Y / texel) * texel;
         Vector3 eye = Vector3.Transform(f, lightRotation) - sunDir * radius * 3f;
         Matrix4x4 view = Projection.View(eye, look);
-        Matrix4x4 projection = Projection.Orthographic(radius, 1f, 0.1f, radius * 6f);
+        const float near = 0.1f;
+        float far = radius * 6f;
+        Matrix4x4 projection = Projection.Orthographic(radius, 1f, near, far);
         shadowViewProjection = view * projection;
+        shadowView = view;
+        shadowHalf = radius;
+        shadowFar = far;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadowFramebuffer);
@@ -74,6 +82,11 @@ public sealed unsafe partial class SceneRenderer
             }
             for (int c = 0; c < group.Chunks.Count; c++)
             {
+                // A chunk wholly outside the map's box would be clipped away whole.
+                if (!InLightBox(group.Chunks[c].Bounds, near))
+                {
+                    continue;
+                }
                 Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
                 for (int p = 0; p < parts.Length; p++)
                 {
@@ -119,6 +132,30 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.DisableDepthTest();
         Rlgl.DisableFramebuffer();
     }
+
+    /// <summary>
+    /// Whether the box reaches into the shadow map's volume (its square across the light, from
+    /// <paramref name="near"/> to the far end along it): the light-space box around the world box, tested on
+    /// each axis.
+    /// </summary>
+    private bool InLightBox(Bounds box, float near)
+    {
+        Matrix4x4 m = shadowView;
+        Vector3 c = Vector3.Transform(box.Center, m);
+        Vector3 e = box.Extents;
+        float ex = MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z;
+        float ey = MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+        float ez = MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z;
+        return c.X - ex < shadowHalf && c.X + ex > -shadowHalf
+            && c.Y - ey < shadowHalf && c.Y + ey > -shadowHalf
+            && c.Z - ez < shadowFar && c.Z + ez > near;
+    }
+
+    /// <summary>
+    /// Whether a surface in this box can fall inside the shadow map; outside it every lookup answers "lit", so
+    /// the surface takes the variant without lookups and looks the same.
+    /// </summary>
+    private bool ReceivesShadow(Bounds box) => shadowsOn && InLightBox(box, float.NegativeInfinity);
 
     private void DisposeShadows()
     {

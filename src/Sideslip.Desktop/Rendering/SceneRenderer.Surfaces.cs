@@ -9,6 +9,7 @@ namespace Sideslip.Desktop.Rendering;
 public sealed unsafe partial class SceneRenderer
 {
     private readonly List<Light> frameLamps = [];
+    private VisibleChunk[] visibleChunks = [];
     private readonly float[] lightScore = new float[ShaderSources.MaxLights];
     private readonly Light[] chosenLights = new Light[ShaderSources.MaxLights];
     private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
@@ -166,7 +167,11 @@ public sealed unsafe partial class SceneRenderer
         return worst;
     }
 
-    /// <summary>Merged static groups, then dynamic renderers; opaque materials in the first pass, blended ones in the second.</summary>
+    /// <summary>
+    /// Opaque pass: dynamic renderers (the cars, near the camera) first, then each static group's chunks in view,
+    /// nearest first, so the depth test drops hidden ground before it is shaded. Blended pass: static groups,
+    /// then dynamic renderers, in their own order.
+    /// </summary>
     private void DrawSurfaces(RenderSettings settings, Camera camera, Matrix4x4 view, float aspect, bool transparentPass)
     {
         if (transparentPass)
@@ -174,7 +179,13 @@ public sealed unsafe partial class SceneRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
         }
+        var volume = new ViewVolume(camera, aspect);
+        if (!transparentPass)
+        {
+            DrawDynamic(settings, volume, view, transparentPass);
+        }
         StaticGeometry statics = settings.GetStaticGeometry();
+        Vector3 eye = camera.Transform.Position;
         for (int g = 0; g < statics.Groups.Count; g++)
         {
             StaticGroup group = statics.Groups[g];
@@ -182,10 +193,31 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
+            if (visibleChunks.Length < group.Chunks.Count)
+            {
+                visibleChunks = new VisibleChunk[group.Chunks.Count * 2];
+            }
+            int visible = 0;
             for (int c = 0; c < group.Chunks.Count; c++)
             {
-                Engine.Rendering.Mesh chunk = group.Chunks[c];
-                UseSurfaceProgram(group.Material, chunk.Bounds, receiveShadows: true);
+                Bounds box = group.Chunks[c].Bounds;
+                if (volume.MayContain(box, Matrix4x4.Identity, view))
+                {
+                    float order = transparentPass ? c : Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye);
+                    // Insertion keeps the few visible chunks sorted without a sort's delegate.
+                    int at = visible++;
+                    while (at > 0 && visibleChunks[at - 1].Order > order)
+                    {
+                        visibleChunks[at] = visibleChunks[at - 1];
+                        at--;
+                    }
+                    visibleChunks[at] = new VisibleChunk(order, c);
+                }
+            }
+            for (int v = 0; v < visible; v++)
+            {
+                Engine.Rendering.Mesh chunk = group.Chunks[visibleChunks[v].Index];
+                UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
                 Raylib_cs.Mesh[] parts = assets.Chunks(chunk, 0);
                 for (int p = 0; p < parts.Length; p++)
                 {
@@ -194,7 +226,17 @@ public sealed unsafe partial class SceneRenderer
                 }
             }
         }
-        ViewVolume volume = new(camera, aspect);
+        if (transparentPass)
+        {
+            DrawDynamic(settings, volume, view, transparentPass);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void DrawDynamic(RenderSettings settings, ViewVolume volume, Matrix4x4 view, bool transparentPass)
+    {
         IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -211,6 +253,7 @@ public sealed unsafe partial class SceneRenderer
             }
             Matrix4x4 model = Matrix4x4.Transpose(world);
             Bounds box = mesh.Bounds.Transformed(world);
+            bool shadowed = ReceivesShadow(box);
             int subs = mesh.SubMeshCount;
             for (int s = 0; s < subs; s++)
             {
@@ -219,7 +262,7 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                UseSurfaceProgram(material, box, receiveShadows: true);
+                UseSurfaceProgram(material, box, shadowed);
                 Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
@@ -228,13 +271,10 @@ public sealed unsafe partial class SceneRenderer
                 }
             }
         }
-        if (transparentPass)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-        }
     }
+
+    /// <summary>A static chunk in view: how far its nearest point is from the eye (squared; blended: its place).</summary>
+    private readonly record struct VisibleChunk(float Order, int Index);
 
     /// <summary>Frees the GPU copies of the merged static chunks a rebuild replaced; once a frame, before any pass draws.</summary>
     private void ReleaseReplacedStatics(StaticGeometry statics)

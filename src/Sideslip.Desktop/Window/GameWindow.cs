@@ -80,7 +80,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// Once per frame before input is read: F11 or Alt+Enter toggles full screen; a pending
     /// <c>host.Screen.SetResolution</c> request is applied; the target frame rate follows
-    /// <c>host.Rendering.TargetFrameRate</c>; <c>host.Screen</c> learns the current size.
+    /// <c>host.Rendering.TargetFrameRate</c>; <c>host.Screen</c> learns the current size and the monitor's.
     /// </summary>
     public void Update(EngineHost host)
     {
@@ -95,6 +95,8 @@ public sealed class GameWindow : IDisposable
         }
         ApplyFrameRate(host.Rendering.TargetFrameRate);
         host.Screen.Update(Width, Height, 96f, IsFullScreen);
+        int monitor = Raylib.GetCurrentMonitor();
+        host.Screen.UpdateMonitor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     /// <summary>Resizes the drawable area; the full-screen flag is set as asked (a full-screen window changes mode).</summary>

@@ -55,6 +55,12 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; private set; }
 
+    /// <summary>
+    /// True for a component that keeps getting its frame calls while <see cref="EngineHost.WorldHeld"/> is set
+    /// (a replay player, a photo camera); every other component is frozen with the world.
+    /// </summary>
+    public virtual bool RunsWhileWorldHeld => false;
+
     /// <summary>The component's own switch; a disabled component gets no lifecycle calls but creation.</summary>
     public bool Enabled
     {

@@ -13,6 +13,17 @@ public sealed partial class EngineHost
     public void AddSystem(IFrameSystem system) => systems.Add(system);
 
     /// <summary>
+    /// Holds the world still (a replay, photo mode): while set, frames run no fixed steps and no physics, game
+    /// time does not advance, timed sequences and timed calls wait, input axes keep their values, and only
+    /// components and systems that run while held get their calls. Clearing it resumes exactly where it stopped.
+    /// The time scale is left alone.
+    /// </summary>
+    public bool WorldHeld { get; set; }
+
+    // The hold as it stood when the frame began, so a component that releases it mid-frame does not wake the rest early.
+    private bool heldThisFrame;
+
+    /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: axis smoothing, main-thread work queued by
     /// other threads, the delayed preference write, the scene load in progress (a switch happens here),
     /// first-frame calls, the fixed steps the scaled-time accumulator allows (each: fixed-step calls, then the
@@ -27,18 +38,25 @@ public sealed partial class EngineHost
             unscaledDelta = 0f;
         }
         Time.UnscaledDeltaTime = unscaledDelta;
-        Input.UpdateAxes(unscaledDelta);
+        heldThisFrame = WorldHeld;
+        if (!heldThisFrame)
+        {
+            Input.UpdateAxes(unscaledDelta);
+        }
         Dispatcher.RunPending(Log);
         prefs.Tick(unscaledDelta);
         Scenes.Advance();
 
         // Taken after posted work and the scene switch, which may change the time scale.
-        float scaled = unscaledDelta * Time.TimeScale;
+        float scaled = heldThisFrame ? 0f : unscaledDelta * Time.TimeScale;
         Time.FrameDeltaTime = scaled;
 
         foreach (IFrameSystem s in systems)
         {
-            s.FrameStart();
+            if (Runs(s))
+            {
+                s.FrameStart();
+            }
         }
 
         RefreshDispatch();
@@ -56,7 +74,7 @@ public sealed partial class EngineHost
         Time.UnscaledTime += unscaledDelta;
         Time.TimeSinceSceneLoad += scaled;
         int steps = 0;
-        while (fixedAccumulator >= h - 1e-7)
+        while (!heldThisFrame && fixedAccumulator >= h - 1e-7)
         {
             fixedAccumulator -= h;
             Time.InFixedStep = true;
@@ -75,18 +93,27 @@ public sealed partial class EngineHost
 
         foreach (IFrameSystem s in systems)
         {
-            s.BeforeFrameCalls(Time.FixedStepBlend);
+            if (Runs(s))
+            {
+                s.BeforeFrameCalls(Time.FixedStepBlend);
+            }
         }
 
         RunPhase(ComponentHooks.Frame, CallFrame);
         RunPhase(ComponentHooks.InverseKinematics, CallIk);
-        Sequences.Tick();
-        TimedCalls.Tick();
+        if (!heldThisFrame)
+        {
+            Sequences.Tick();
+            TimedCalls.Tick();
+        }
         RunPhase(ComponentHooks.AfterFrame, CallAfter);
 
         foreach (IFrameSystem s in systems)
         {
-            s.FrameEnd();
+            if (Runs(s))
+            {
+                s.FrameEnd();
+            }
         }
         FlushDestroyQueue();
         if (ApplyResolutionRequests)
@@ -97,7 +124,7 @@ public sealed partial class EngineHost
     }
 
     /// <summary>Calls every active component's immediate-mode GUI method; the backend calls it while drawing.</summary>
-    public void RunGuiPass() => RunPhase(ComponentHooks.Gui, CallGui);
+    public void RunGuiPass() => RunPhase(ComponentHooks.Gui, CallGui, evenWhenHeld: true);
 
     internal void ResetSceneClock()
     {
@@ -111,12 +138,15 @@ public sealed partial class EngineHost
     private static readonly Action<Component> CallGui = static c => c.InvokeGui();
     private static readonly Action<Component> CallFirst = static c => c.InvokeFirstFrame();
 
-    private void RunPhase(ComponentHooks hook, Action<Component> call)
+    private bool Runs(IFrameSystem system) => !heldThisFrame || system.RunsWhileWorldHeld;
+
+    private void RunPhase(ComponentHooks hook, Action<Component> call, bool evenWhenHeld = false)
     {
+        bool held = heldThisFrame && !evenWhenHeld;
         for (int i = 0; i < dispatch.Count; i++)
         {
             Component c = dispatch[i];
-            if ((c.Hooks & hook) != 0 && c.Started && c.IsActiveAndEnabled)
+            if ((c.Hooks & hook) != 0 && c.Started && c.IsActiveAndEnabled && (!held || c.RunsWhileWorldHeld))
             {
                 Call(c, call);
             }
@@ -128,7 +158,7 @@ public sealed partial class EngineHost
         for (int i = 0; i < dispatch.Count; i++)
         {
             Component c = dispatch[i];
-            if (!c.Started && c.Created && c.IsActiveAndEnabled)
+            if (!c.Started && c.Created && c.IsActiveAndEnabled && (!heldThisFrame || c.RunsWhileWorldHeld))
             {
                 c.Started = true;
                 if ((c.Hooks & ComponentHooks.FirstFrame) != 0)

@@ -6,6 +6,9 @@ namespace Sideslip.Engine.Core;
 /// </summary>
 public interface IFrameSystem
 {
+    /// <summary>True for a system that keeps running while the world is held (the UI); the others wait with it.</summary>
+    bool RunsWhileWorldHeld => false;
+
     /// <summary>At the start of a frame, before first-frame calls.</summary>
     void FrameStart() { }
 

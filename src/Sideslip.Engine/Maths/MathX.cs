@@ -4,7 +4,9 @@ namespace Sideslip.Engine.Maths;
 public static class MathX
 {
     public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
+
+    // Rounded once from the exact ratio: dividing by the float π lands one float step low.
+    public const float Rad2Deg = (float)(180.0 / Math.PI);
 
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 

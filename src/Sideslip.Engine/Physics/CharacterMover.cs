@@ -81,7 +81,7 @@ public sealed class CharacterMover : Collider
 
         float radius = MathF.Max(0.01f, Radius);
         float halfSegment = MathF.Max(0f, Height * 0.5f - radius);
-        float walkable = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * (MathF.PI / 180f));
+        float walkable = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathX.Deg2Rad);
         float skinWidth = MathF.Max(0.001f, SkinWidth);
         Vector3 start = Transform.Position + Center;
         Vector3 pos = world.Raycasts.PushOut(ShapeFor(radius, halfSegment), start, radius, halfSegment, skinWidth, Transform);

@@ -18,6 +18,7 @@ public sealed class ParticleEffect : Component
     private float emitDebt;
     private float playTime;
     private uint seed = 0x9E3779B9u;
+    private bool looksStale;
 
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -73,8 +74,28 @@ public sealed class ParticleEffect : Component
 
     public int ParticleCount => count;
 
-    /// <summary>The live particles, valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, count);
+    /// <summary>
+    /// The live particles, valid until the next simulation step. Their size and colour follow from their age
+    /// when first read after a step, so a run that draws nothing never works them out.
+    /// </summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (looksStale)
+            {
+                looksStale = false;
+                for (int i = 0; i < count; i++)
+                {
+                    ref Particle p = ref pool[i];
+                    float t = p.Age / p.Lifetime;
+                    p.Size = StartSize + (EndSize - StartSize) * t;
+                    p.Color = ColorF.Lerp(StartColor, EndColor, t);
+                }
+            }
+            return pool.AsSpan(0, count);
+        }
+    }
 
     /// <summary>Starts emitting (again) from the beginning of the duration; also every effect below when asked.</summary>
     public void Play(bool withChildren = true)
@@ -158,12 +179,10 @@ public sealed class ParticleEffect : Component
             }
             p.Velocity += gravity;
             p.Position += p.Velocity * dt;
-            float t = p.Age / p.Lifetime;
-            p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = ColorF.Lerp(StartColor, EndColor, t);
             pool[write++] = p;
         }
         count = write;
+        looksStale = true;
 
         if (!IsPlaying)
         {

@@ -4,12 +4,16 @@ using Sideslip.Engine.Rendering.Generation;
 namespace Sideslip.Engine.Rendering;
 
 /// <summary>
-/// Static renderers merged into world-space meshes, one group per material and shadow flag, each split into
-/// chunks the GPU can index with 16 bits. Built by <see cref="RenderSettings.GetStaticGeometry"/>; the meshes
+/// Static renderers merged into world-space meshes, one group per material and shadow flag, each cut into
+/// chunks of one <see cref="CellSize"/> ground cell (so a renderer can skip the cells out of view and light
+/// each by the lamps that reach it) that the GPU can index with 16 bits. Built by <see cref="RenderSettings.GetStaticGeometry"/>; the meshes
 /// are new objects after every rebuild, so the backend frees the old GPU copies.
 /// </summary>
 public sealed class StaticGeometry
 {
+    /// <summary>Edge of the square ground cells (x and z, metres) the merged geometry is cut into.</summary>
+    public const float CellSize = 64f;
+
     private readonly List<StaticGroup> groups = [];
 
     /// <summary>The <see cref="RenderSettings.StaticVersion"/> this was built from (−1: never).</summary>
@@ -50,7 +54,7 @@ public sealed class StaticGeometry
         }
         foreach ((Material material, bool shadows) in order)
         {
-            List<Mesh> chunks = MeshMerger.Merge(parts[(material, shadows)], $"Static {material.Name}");
+            List<Mesh> chunks = MeshMerger.MergeInCells(parts[(material, shadows)], $"Static {material.Name}", CellSize);
             groups.Add(new StaticGroup(material, shadows, chunks));
         }
         Version = version;

@@ -20,6 +20,10 @@ public sealed class TrailRenderer : Component
     private int start;
     private int stored;
     private int ribbonCount;
+    private bool ribbonStale;
+    private float ribbonTime;
+    private Vector3 ribbonHead;
+    private bool ribbonEmitting;
 
     /// <summary>Across the ribbon, metres.</summary>
     public float Width { get; set; } = 0.25f;
@@ -42,16 +46,19 @@ public sealed class TrailRenderer : Component
     /// <summary>Stored points (the moving head not included).</summary>
     public int PointCount => stored;
 
-    /// <summary>Points of the drawn ribbon, oldest first, head included; 0 or at least 2.</summary>
-    public int RibbonPointCount => ribbonCount;
+    /// <summary>
+    /// Points of the drawn ribbon, oldest first, head included; 0 or at least 2. The ribbon is built from the
+    /// last simulation step when first read after it, so a run that draws nothing never builds it.
+    /// </summary>
+    public int RibbonPointCount => Ribbon();
 
     /// <summary>Left edges of the drawn ribbon (world, metres), valid until the next simulation step.</summary>
-    public ReadOnlySpan<Vector3> RibbonLeft => left.AsSpan(0, ribbonCount);
+    public ReadOnlySpan<Vector3> RibbonLeft => left.AsSpan(0, Ribbon());
 
-    public ReadOnlySpan<Vector3> RibbonRight => right.AsSpan(0, ribbonCount);
+    public ReadOnlySpan<Vector3> RibbonRight => right.AsSpan(0, Ribbon());
 
     /// <summary>Per ribbon point, 1 when new fading to 0 at the end of its life.</summary>
-    public ReadOnlySpan<float> RibbonFade => fade.AsSpan(0, ribbonCount);
+    public ReadOnlySpan<float> RibbonFade => fade.AsSpan(0, Ribbon());
 
     public TrailPoint GetPoint(int index) => points[(start + index) % points.Length];
 
@@ -61,13 +68,14 @@ public sealed class TrailRenderer : Component
         stored = 0;
         start = 0;
         ribbonCount = 0;
+        ribbonStale = false;
     }
 
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 
-    /// <summary>Lays, ages and rebuilds the ribbon at game time <paramref name="now"/>; the host calls it each frame.</summary>
+    /// <summary>Lays and ages the points at game time <paramref name="now"/>; the host calls it each frame.</summary>
     internal void Simulate(float now)
     {
         EnsureStorage();
@@ -84,7 +92,20 @@ public sealed class TrailRenderer : Component
                 Add(new TrailPoint(here, now));
             }
         }
-        BuildRibbon(now, here);
+        ribbonTime = now;
+        ribbonHead = here;
+        ribbonEmitting = Emitting;
+        ribbonStale = true;
+    }
+
+    private int Ribbon()
+    {
+        if (ribbonStale)
+        {
+            ribbonStale = false;
+            BuildRibbon(ribbonTime, ribbonHead);
+        }
+        return ribbonCount;
     }
 
     private void Add(TrailPoint p)
@@ -101,7 +122,7 @@ public sealed class TrailRenderer : Component
     private void BuildRibbon(float now, Vector3 head)
     {
         int n = stored;
-        bool withHead = Emitting && n > 0 && Vector3.DistanceSquared(head, GetPoint(n - 1).Position) > 1e-8f;
+        bool withHead = ribbonEmitting && n > 0 && Vector3.DistanceSquared(head, GetPoint(n - 1).Position) > 1e-8f;
         int total = n + (withHead ? 1 : 0);
         if (total < 2)
         {

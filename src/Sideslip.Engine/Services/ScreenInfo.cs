@@ -16,6 +16,12 @@ public sealed class ScreenInfo
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>Width in pixels of the monitor the window is on (1280 without one): the device's screen size.</summary>
+    public int MonitorWidth { get; private set; } = 1280;
+
+    /// <summary>Height in pixels of the monitor the window is on (720 without one).</summary>
+    public int MonitorHeight { get; private set; } = 720;
+
     /// <summary>
     /// True while the game wants the pointer held in place and hidden (mouse look). A window backend hides and
     /// captures the pointer and keeps reporting its movement; headless it changes nothing.
@@ -55,6 +61,16 @@ public sealed class ScreenInfo
         Height = Math.Max(1, height);
         Dpi = dpi > 0f && float.IsFinite(dpi) ? dpi : 96f;
         FullScreen = fullScreen;
+    }
+
+    /// <summary>The backend reports the monitor's size; sizes below 1 pixel are ignored.</summary>
+    public void UpdateMonitor(int width, int height)
+    {
+        if (width >= 1 && height >= 1)
+        {
+            MonitorWidth = width;
+            MonitorHeight = height;
+        }
     }
 
     /// <summary>Without a backend a request simply takes effect (the host calls this at the end of a frame when asked to).</summary>

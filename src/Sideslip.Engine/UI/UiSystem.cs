@@ -38,6 +38,8 @@ public sealed partial class UiSystem : IFrameSystem
         internal set => expanded = value;
     }
 
+    bool IFrameSystem.RunsWhileWorldHeld => true;
+
     void IFrameSystem.FrameStart()
     {
         Refresh();

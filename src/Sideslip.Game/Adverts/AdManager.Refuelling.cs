@@ -2,6 +2,7 @@ using System.Globalization;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.UI;
 using Sideslip.Game.Driving;
+using Sideslip.Game.Scenes;
 
 namespace Sideslip.Game.Adverts;
 
@@ -20,8 +21,11 @@ public sealed partial class AdManager
     /// <summary>The driving-scene controller of the current map; a scene without one is no map.</summary>
     public MainManager? mainManager;
 
-    /// <summary>The refuelling panel is up: the display is hidden and the sound paused.</summary>
+    /// <summary>The refuelling panel is up: the display is hidden, the sound paused and the driver held.</summary>
     public bool isRefuelling;
+
+    // What the driver gate said before the panel took it.
+    private bool driverWasPresent;
 
     private readonly char[] textBuffer = new char[64];
     private double nextLookUp = double.NegativeInfinity;
@@ -55,7 +59,7 @@ public sealed partial class AdManager
     private bool IsMapScene()
     {
         string scene = Host.Scenes.ActiveSceneName;
-        if (string.Equals(scene, "Start", StringComparison.Ordinal) || string.Equals(scene, "Garage", StringComparison.Ordinal))
+        if (string.Equals(scene, SceneNames.Start, StringComparison.Ordinal) || string.Equals(scene, SceneNames.Garage, StringComparison.Ordinal))
         {
             return false;
         }
@@ -167,14 +171,9 @@ public sealed partial class AdManager
         {
             fuelingBar.FillAmount = d * 0.02f;
         }
-        if (isRefuelling)
-        {
-            // Held flags set by a button released under the panel would drive the car on behind it.
-            mainManager?.ResetControls();
-        }
     }
 
-    // Hides the display and pauses the sound; the flags are cleared so the car coasts to a stop.
+    // Hides the display, pauses the sound and holds the car: flags cleared, the driver gate closed.
     private void BeginRefuelling()
     {
         mainCanvas?.SetActive(false);
@@ -186,7 +185,12 @@ public sealed partial class AdManager
             return;
         }
         isRefuelling = true;
-        mainManager?.ResetControls();
+        if (mainManager is not null)
+        {
+            mainManager.ResetControls();
+            driverWasPresent = mainManager.driverPresent;
+            mainManager.driverPresent = false;
+        }
     }
 
     /// <summary>Closes the refuelling panel (its exit button): the game comes back and the banners are rebuilt.</summary>
@@ -213,9 +217,14 @@ public sealed partial class AdManager
         Host.Audio.Paused = false;
         mainCanvas?.SetActive(true);
         adBanner?.SetActive(false);
+        bool wasRefuelling = isRefuelling;
         isRefuelling = false;
         if (mainManager is not null && !mainManager.IsDestroyed)
         {
+            if (wasRefuelling)
+            {
+                mainManager.driverPresent = driverWasPresent;
+            }
             mainManager.ResetControls();
             mainManager.steeringWheel?.ResetAngle();
         }

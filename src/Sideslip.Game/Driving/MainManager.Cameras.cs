@@ -15,6 +15,7 @@ public sealed partial class MainManager
     /// <summary>Every frame: selects the next camera mode on request and counts the name display down.</summary>
     public void Cameras()
     {
+        KeepCameraInRange();
         if (Host.Input.GetKeyDown("U") || kamera)
         {
             bool drift = vehicle is not null && vehicle.driftCamera;
@@ -52,6 +53,20 @@ public sealed partial class MainManager
                 cameraTextActive = false;
             }
         }
+    }
+
+    /// <summary>A camera number set from outside (a script) beyond the rigs is brought back to the nearest rig with one warning.</summary>
+    private void KeepCameraInRange()
+    {
+        int top = Math.Max(0, allCameras.Length - 1);
+        if ((uint)whichCamera <= (uint)top)
+        {
+            return;
+        }
+        int kept = Math.Clamp(whichCamera, 0, top);
+        Log.Warning($"MainManager.whichCamera {whichCamera} is outside 0…{top}; camera {kept} is used instead.");
+        whichCamera = kept;
+        ShowCameraRig(kept);
     }
 
     private void ShowCameraRig(int index)

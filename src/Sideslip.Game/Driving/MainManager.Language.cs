@@ -38,7 +38,8 @@ public sealed partial class MainManager
     /// <summary>The system language is Turkish.</summary>
     public bool turkish;
 
-    public partial void Language()
+    /// <summary>Every frame, before <see cref="Cameras"/>: rewrites the scene's texts in the device's language.</summary>
+    public void Language()
     {
         turkish = string.Equals(Host.Services.SystemLanguage, Languages.Turkish, StringComparison.Ordinal);
         if (turkish)
@@ -52,10 +53,7 @@ public sealed partial class MainManager
                 }
             }
             TranslateCameraName();
-            Translate(graphic, GraphicOptions);
-            Translate(aliasing, AliasingOptions);
-            Translate(controls, ControlsOptions);
-            Translate(correction, CorrectionOptions);
+            TranslateSettings(graphic, aliasing, controls, correction);
         }
         RateDrift(turkish);
     }
@@ -74,6 +72,15 @@ public sealed partial class MainManager
                 return;
             }
         }
+    }
+
+    /// <summary>Writes the Turkish option texts into the settings dropdowns (the garage's too) and refreshes their captions.</summary>
+    internal static void TranslateSettings(Dropdown? graphic, Dropdown? aliasing, Dropdown? controls, Dropdown? correction)
+    {
+        Translate(graphic, GraphicOptions);
+        Translate(aliasing, AliasingOptions);
+        Translate(controls, ControlsOptions);
+        Translate(correction, CorrectionOptions);
     }
 
     private static void Translate(Dropdown? dropdown, string[] options)

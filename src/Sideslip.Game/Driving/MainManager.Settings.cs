@@ -38,7 +38,8 @@ public sealed partial class MainManager
 
     public SceneObject? personCamera;
 
-    partial void LoadSettings()
+    /// <summary>Before the first frame: loads the stored settings into the settings widgets.</summary>
+    private void LoadSettings()
     {
         var prefs = Host.Prefs;
         SetFrameRateToggles(prefs.GetInt(StoredKeys.Frame) == 0);
@@ -58,7 +59,8 @@ public sealed partial class MainManager
         screenHeight = prefs.GetInt(StoredKeys.ScreenHeight);
     }
 
-    partial void SetFrameRateToggles(bool sixty)
+    /// <summary>Switches the 60 or the 30 frames-per-second toggle on and the other off.</summary>
+    private void SetFrameRateToggles(bool sixty)
     {
         frame[0]?.SetIsOnWithoutNotify(sixty);
         if (frame.Length > 1)
@@ -67,7 +69,8 @@ public sealed partial class MainManager
         }
     }
 
-    public partial void GameSettings()
+    /// <summary>Every frame: applies and stores the settings widgets while the settings panel is open.</summary>
+    public void GameSettings()
     {
         if (!SceneObject.IsAlive(settings) || !settings!.ActiveInHierarchy)
         {

@@ -15,7 +15,8 @@ public sealed partial class MainManager
     public Text? numberTwoSpeed;
     public Text? numberThreeSpeed;
 
-    partial void TakeSpeedometerTexts()
+    /// <summary>Before the first frame: takes the speed digits' text widgets from the speedometer.</summary>
+    private void TakeSpeedometerTexts()
     {
         if (!SceneObject.IsAlive(speedKMH) || speedKMH!.Transform.ChildCount < 3)
         {
@@ -26,7 +27,8 @@ public sealed partial class MainManager
         numberThreeSpeed = speedKMH.Transform.GetChild(2).SceneObject.GetComponent<Text>();
     }
 
-    public partial void SpeedoMeter()
+    /// <summary>Every fixed step, first: shows the vehicle's speed and gear.</summary>
+    public void SpeedoMeter()
     {
         if (vehicle is null)
         {

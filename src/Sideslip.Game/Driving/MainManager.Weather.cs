@@ -18,7 +18,8 @@ public sealed partial class MainManager
     /// <summary>0: the rain effect, 1: the snow effect.</summary>
     public SceneObject[] weatherEffects = [];
 
-    public partial void CurrentWeather()
+    /// <summary>Every frame: plays the map's weather sound and shows its particle effects.</summary>
+    public void CurrentWeather()
     {
         switch (currentWeather)
         {

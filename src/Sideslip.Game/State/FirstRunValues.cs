@@ -15,17 +15,17 @@ public static class FirstRunValues
     public const float Smoothness = 0.95f;
 
     /// <summary>
-    /// Every first-run entry, "Start Manager" last so that an interrupted first run is written again in full.
+    /// Every first-run entry in the order the start scene writes them, except "Start Manager", which comes last
+    /// so that an interrupted first run is written again in full.
     /// <paramref name="screenWidth"/> and <paramref name="screenHeight"/> are the device's screen size in pixels.
     /// </summary>
     public static List<StoredEntry> Entries(int screenWidth, int screenHeight)
     {
         List<StoredEntry> entries =
         [
-            new(StoredKeys.CashMoney, StoredKind.Int, CashMoney),
-            new(StoredKeys.Frame, StoredKind.Int, 0),
-            new(StoredKeys.Shadow, StoredKind.Int, 0),
             new(StoredKeys.Interaction, StoredKind.Int, 0),
+            new(StoredKeys.Shadow, StoredKind.Int, 0),
+            new(StoredKeys.Frame, StoredKind.Int, 0),
             new(StoredKeys.Music, StoredKind.Float, 1),
             new(StoredKeys.Sounds, StoredKind.Float, 1),
             new(StoredKeys.Distance, StoredKind.Int, Distance),
@@ -36,11 +36,15 @@ public static class FirstRunValues
             new(StoredKeys.Correction, StoredKind.Int, 1),
             new(StoredKeys.ScreenWidth, StoredKind.Int, screenWidth),
             new(StoredKeys.ScreenHeight, StoredKind.Int, screenHeight),
+            new(StoredKeys.CashMoney, StoredKind.Int, CashMoney),
             new(StoredKeys.LockVehicle(0), StoredKind.Int, 1),
         ];
         for (int n = 0; n < StoredKeys.FirstRunVehicleCount; n++)
         {
             entries.Add(new(StoredKeys.Selection(ModificationCategory.UpDown, n), StoredKind.Float, UpDown));
+        }
+        for (int n = 0; n < StoredKeys.FirstRunVehicleCount; n++)
+        {
             entries.Add(new(StoredKeys.MetallicReflection(n), StoredKind.Float, 0));
             entries.Add(new(StoredKeys.SmoothnessReflection(n), StoredKind.Float, Smoothness));
         }
@@ -58,6 +62,13 @@ public static class FirstRunValues
         {
             return false;
         }
+        Write(prefs, screenWidth, screenHeight);
+        return true;
+    }
+
+    /// <summary>Writes every first-run entry in order, whatever is stored.</summary>
+    public static void Write(PreferenceStore prefs, int screenWidth, int screenHeight)
+    {
         foreach (StoredEntry entry in Entries(screenWidth, screenHeight))
         {
             if (entry.Kind == StoredKind.Int)
@@ -69,6 +80,5 @@ public static class FirstRunValues
                 prefs.SetFloat(entry.Key, entry.FirstRun);
             }
         }
-        return true;
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class VehicleController
     /// <summary>Speed measures, engine speed, the direct push, boost and the rear wheels' motor torque.</summary>
     internal void Engine()
     {
+        KeepGearInRange();
         Rigidbody body = rigidbody!;
         Vector3 v = body.Velocity;
         float speed = v.Length();
@@ -78,6 +79,7 @@ public sealed partial class VehicleController
     /// <summary>Automatic: shifts by the gear table on the ground. Manual: left shift up, left control down.</summary>
     internal void ShiftGears()
     {
+        KeepGearInRange();
         if (!wheelsOnTheGround)
         {
             return;
@@ -108,6 +110,22 @@ public sealed partial class VehicleController
         {
             StartSequence(ChangingGear(currentGear - 1));
         }
+    }
+
+    /// <summary>
+    /// The gear indexes the gear tables; a gear set from outside (a script) beyond them is brought back to the
+    /// nearest real gear with one warning.
+    /// </summary>
+    private void KeepGearInRange()
+    {
+        int top = Math.Max(0, gearSpeed.Length - 2);
+        if ((uint)currentGear <= (uint)top)
+        {
+            return;
+        }
+        int kept = Math.Clamp(currentGear, 0, top);
+        Log.Warning($"VehicleController.currentGear {currentGear} is outside 0…{top}; gear {kept} is used instead.");
+        currentGear = kept;
     }
 
     internal IEnumerator<object?> ChangingGear(int gearChanger)

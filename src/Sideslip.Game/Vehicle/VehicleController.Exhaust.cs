@@ -13,7 +13,8 @@ public sealed partial class VehicleController
     private ParticleEffect[] lightSmoke = [];
     private ParticleEffect[] heavySmoke = [];
 
-    partial void ExhaustGas()
+    /// <summary>Exhaust smoke, the boost flame and reserve, and the exhaust fire; every frame.</summary>
+    private void ExhaustGas()
     {
         float step = Time.FixedDeltaTime;
         if (!canControl)

@@ -12,10 +12,14 @@ public sealed partial class VehicleController
 {
     private const float SmokeClearDelay = 5f;
 
+    // A tyre slip (−1…1) beyond which a wheel counts as sliding: the skid sound and the anti-lock and stability aids.
+    private const float SlidingSlip = 0.25f;
+
     // Particle effects under wheelSmokePrefab in wheel order, found once.
     private ParticleEffect[] wheelSmokes = [];
 
-    partial void SkidSmoke()
+    /// <summary>Skid marks, tyre smoke and the skid sound; every frame.</summary>
+    private void SkidSmoke()
     {
         if (allWheelColliders.Length == 0)
         {
@@ -111,17 +115,17 @@ public sealed partial class VehicleController
         float speed = rigidbody?.Velocity.Length() ?? 0f;
         float dt = Time.DeltaTime;
         float volume = skidSound.Volume;
-        if (s > 0.25f && wheelsOnTheGround)
+        if (s > SlidingSlip && wheelsOnTheGround)
         {
             volume = speed > 1f
                 ? s + (MathF.Abs(HitAt(1).ForwardSlip) + MathF.Abs(HitAt(3).ForwardSlip)) / 3f
                 : volume - dt;
         }
-        else if (s < 0.25f && brakeKey && isVehicleMoving && wheelsOnTheGround)
+        else if (s < SlidingSlip && brakeKey && isVehicleMoving && wheelsOnTheGround)
         {
             volume = MathX.Clamp01(speedMph / maxSpeed * (handbrakeKey ? 3f : 2f));
         }
-        else if (s < 0.25f && handbrakeKey && isVehicleMoving && wheelsOnTheGround)
+        else if (s < SlidingSlip && handbrakeKey && isVehicleMoving && wheelsOnTheGround)
         {
             volume = MathX.Clamp01(speedMph / maxSpeed * 3f);
         }

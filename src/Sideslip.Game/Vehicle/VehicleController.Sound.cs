@@ -8,7 +8,8 @@ namespace Sideslip.Game.Vehicle;
 // speedometer's rev needle.
 public sealed partial class VehicleController
 {
-    partial void Audio()
+    /// <summary>Engine, wind and brake sounds; every fixed step.</summary>
+    private void Audio()
     {
         float h = Time.FixedDeltaTime;
         if (brakeSound is not null && wheelsColliders.Length > 1 && wheelsColliders[0] is { } fl && wheelsColliders[1] is { } fr)

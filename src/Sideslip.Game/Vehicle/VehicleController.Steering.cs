@@ -142,7 +142,7 @@ public sealed partial class VehicleController
         {
             wheel.GetGroundHit(out WheelHit contact);
             bool spinning = MathF.Abs(wheel.Rpm * 2f * MathF.PI / 60f) > 0.5f;
-            bool slipping = MathF.Abs(contact.ForwardSlip) > 0.25f || MathF.Abs(contact.SidewaysSlip) > 0.25f;
+            bool slipping = MathF.Abs(contact.ForwardSlip) > SlidingSlip || MathF.Abs(contact.SidewaysSlip) > SlidingSlip;
             if (spinning && wheel.BrakeTorque >= brakeTorque && slipping)
             {
                 wheel.BrakeTorque *= antiLockBrake;
@@ -157,16 +157,16 @@ public sealed partial class VehicleController
         float rear = SidewaysSlip(2) + SidewaysSlip(3);
         float gain = brakeTorque * electronicStability;
         bool braking = brakeKey || handbrakeKey;
-        if (braking && (MathF.Abs(front) < 0.25f || MathF.Abs(rear) < 0.25f))
+        if (braking && (MathF.Abs(front) < SlidingSlip || MathF.Abs(rear) < SlidingSlip))
         {
             return;
         }
-        if (MathF.Abs(front) >= 0.25f)
+        if (MathF.Abs(front) >= SlidingSlip)
         {
             wheelsColliders[0]!.BrakeTorque = gain * MathF.Max(0f, -rear);
             wheelsColliders[1]!.BrakeTorque = gain * MathF.Max(0f, rear);
         }
-        else if (MathF.Abs(rear) >= 0.25f)
+        else if (MathF.Abs(rear) >= SlidingSlip)
         {
             wheelsColliders[2]!.BrakeTorque = gain * MathF.Max(0f, front);
             wheelsColliders[3]!.BrakeTorque = gain * MathF.Max(0f, -front);
@@ -197,7 +197,7 @@ public sealed partial class VehicleController
 
         Rigidbody body = rigidbody!;
         float forwardSpeed = Transform.InverseTransformDirection(body.Velocity).Z;
-        velocityAngle = body.AngularVelocity.Y * MathX.Clamp01(forwardSpeed) * 57.29578f;
+        velocityAngle = body.AngularVelocity.Y * MathX.Clamp01(forwardSpeed) * MathX.Rad2Deg;
         Transform velocityMarker = velocityDirection!.Transform;
         Transform steeringMarker = steeringDirection!.Transform;
         Quaternion towards = Rotations.AngleAxis(MathX.Clamp(velocityAngle / 3f, -45f, 45f), Vector3.UnitY);

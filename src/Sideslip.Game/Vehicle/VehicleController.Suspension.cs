@@ -85,7 +85,7 @@ public sealed partial class VehicleController
         if (!wheelsOnTheGround)
         {
             // Where the up axis is heading a moment ahead, pulled back towards the world's up.
-            Quaternion ahead = Rotations.AngleAxis(angular.Length() * 57.29578f * stability / 75f, angular);
+            Quaternion ahead = Rotations.AngleAxis(angular.Length() * MathX.Rad2Deg * stability / 75f, angular);
             Vector3 predictedUp = Vector3.Transform(vehicleUp, ahead);
             body.AddTorque(Vector3.Cross(predictedUp, Vector3.UnitY) * (150f * 150f), ForceMode.Force);
         }

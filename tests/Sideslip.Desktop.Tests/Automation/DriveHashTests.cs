@@ -10,7 +10,7 @@ public sealed class DriveHashTests
     // A change that should not alter how the car drives must leave it as it is. When a change alters the
     // driving on purpose: compare the car's per-step trace of that drive with main's, make sure the difference
     // is the one intended, then store the new value printed by the failure and give the reason in the commit.
-    private const ulong Expected = 0xEAD10E2BD4193761UL;
+    private const ulong Expected = 0xD3CC96FF195863ADUL;
 
     private const int Steps = 3000;
 

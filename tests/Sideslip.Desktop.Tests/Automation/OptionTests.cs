@@ -21,6 +21,7 @@ public sealed class OptionTests : IDisposable
         { ["--seconds", "NaN"], "--seconds needs a number" },
         { ["--frame-time", "0"], "--frame-time must be more than 0 and at most 1" },
         { ["--frame-time=2"], "--frame-time must be more than 0 and at most 1" },
+        { ["--frame-time", "1e-50"], "--frame-time must be at least 1.1754944E-38 (the shortest frame the clock takes), not 1e-50" },
         { ["--seed", "1.5"], "--seed needs a whole number" },
         { ["--seed", "99999999999"], "--seed needs a whole number" },
         { ["--network", "maybe"], "--network must be online or offline" },
@@ -39,6 +40,8 @@ public sealed class OptionTests : IDisposable
         { ["--trace", "AudioSource.volume,"], "has an empty path" },
         { ["--trace", "AudioSource.volume[0]"], "Single is not an array or list" },
         { ["--trace", "AudioSource.clip.samples[x]"], "an index must be a whole number" },
+        { ["--trace", "AudioSource.clip.samples[99999999999]"], "the index [99999999999] is too large" },
+        { ["--trace", "AudioSource.vôlume"], "AudioSource has no public field or property \"vôlume\"" },
         { ["--trace", "AudioSource.clip"], "ends in a AudioClip" },
         { ["--trace", "AudioSource.volume", "--trace-out", "/nonexistent/dir/x.csv"], "--trace-out: cannot create" },
     };

@@ -45,6 +45,15 @@ public sealed class ScriptLineTests
         { """{"at": 1, "set": "AudioSource.clip.samples[0]", "value": 0.5, "extra": 2}""", "unknown field \"extra\"" },
         { """{"at": 1, "set": "AudioSource.nothing", "value": 1}""", "has no public field or property \"nothing\"" },
         { """{"at": 1, "quit": false}""", "\"quit\" must be true" },
+        // Checked as the type the value ends up in, not as the double JSON reads.
+        { """{"at": 1, "wheel": 1e300}""", "\"wheel\" must be a number a float holds (finite, below 3.4E+38 in size), not 1e300" },
+        { """{"at": 1, "pointer": [-1e39, 2]}""", "\"pointer\" must be [x, y] in pixels (finite floats), not [-1e39, 2]" },
+        { """{"at": 1, "set": "VehicleController.maxSpeed", "value": 1e300}""", "1e300 is out of range for Single" },
+        { """{"at": 1, "set": "AudioSource.volume", "value": -3.5e38}""", "-3.5e38 is out of range for Single" },
+        { """{"at": 1, "set": "MainManager.currentWeather", "value": 99}""", "99 names no WeatherType (members: 0 Sunny, " },
+        { """{"at": 1, "set": "MainManager.currentWeather", "value": -1}""", "-1 names no WeatherType" },
+        { """{"at": 1, "set": "VehicleController.spéed", "value": 1}""", "VehicleController has no public field or property \"spéed\"" },
+        { """{"at": 1, "set": "AudioSource.clip.samples[99999999999]", "value": 0}""", "the index [99999999999] is too large (at most 2147483647)" },
     };
 
     [Theory]

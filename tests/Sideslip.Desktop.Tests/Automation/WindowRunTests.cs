@@ -47,6 +47,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(headlessCode == 0, headlessErr);
         Assert.Equal(headlessTrace, windowTrace);
         Assert.Contains("\n0.22,0.2,1;2;-9,60\n", windowTrace, StringComparison.Ordinal);
+        // The loading overlay is shown once, as the first frame, before the scene is built.
+        Assert.Single(windowErr.Split('\n'), l => l == "log: First frame shown.");
+        Assert.DoesNotContain("First frame shown.", headlessErr, StringComparison.Ordinal);
         byte[] png = File.ReadAllBytes(harness.PathOf("shot.png"));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
     }

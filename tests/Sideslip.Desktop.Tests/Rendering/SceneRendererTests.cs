@@ -52,7 +52,65 @@ public sealed class SceneRendererTests(WindowFixture fixture)
         int redA = a.Count(Frame.IsRed), redB = b.Count(Frame.IsRed);
         Assert.True(redA > 100);
         Assert.InRange(redB, redA * 0.95, redA * 1.05);
-        Assert.True(staticCalls <= dynamicCalls - 9, $"static {staticCalls} calls, dynamic {dynamicCalls}");
+        // The row straddles a ground-cell edge, so the ten cubes merge into two draws.
+        Assert.True(staticCalls <= dynamicCalls - 8, $"static {staticCalls} calls, dynamic {dynamicCalls}");
+    }
+
+    [DisplayFact]
+    public void Static_geometry_behind_the_camera_and_far_outside_the_shadow_area_adds_no_draws()
+    {
+        int Draws(bool withHidden)
+        {
+            var scene = new TestScene();
+            scene.Host.Rendering.Shadows = true;
+            scene.Add("Seen", MeshFactory.Cube(1f), new Vector3(0f, 0f, 8f), Red, isStatic: true);
+            if (withHidden)
+            {
+                // Each in a ground cell of its own, in the same material as the cube in view.
+                scene.Add("Behind", MeshFactory.Cube(1f), new Vector3(0f, 0f, -300f), Red, isStatic: true);
+                scene.Add("Far left", MeshFactory.Cube(1f), new Vector3(-400f, 0f, 20f), Red, isStatic: true);
+            }
+            Frame f = scene.Draw(fixture, withHidden ? "culled" : "unculled");
+            Assert.True(f.Count(Frame.IsRed) > 100, "the cube in view is drawn");
+            return fixture.Run((_, r) => r.LastDrawCalls);
+        }
+        Assert.Equal(Draws(withHidden: false), Draws(withHidden: true));
+    }
+
+    [DisplayFact]
+    public void The_sky_grows_clouds_with_its_cover_and_shows_the_sun_as_its_brightest_spot()
+    {
+        Frame Sky(float cover)
+        {
+            var scene = new TestScene();
+            scene.Host.Rendering.CloudCover = cover;
+            scene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0f, -0.5f, -1f));
+            scene.Camera.Transform.LookAt(new Vector3(0f, 6f, 10f));
+            return scene.Draw(fixture, $"sky-{cover}");
+        }
+        // Rows above the horizon: a clear sky changes smoothly from row to row, clouds break it up.
+        static float Roughness(Frame f)
+        {
+            float sum = 0f;
+            for (int y = 0; y < f.Height / 2; y++)
+            {
+                for (int x = 0; x + 1 < f.Width; x++)
+                {
+                    sum += MathF.Abs(f.At(x + 1, y).R - f.At(x, y).R);
+                }
+            }
+            return sum;
+        }
+        float clear = Roughness(Sky(0f)), cloudy = Roughness(Sky(0.5f));
+        Assert.True(cloudy > clear * 3f + 1f, $"row-to-row change {clear} with a clear sky, {cloudy} with clouds");
+
+        var sunScene = new TestScene();
+        sunScene.Host.Rendering.CloudCover = 0f;
+        sunScene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0f, -0.5f, -1f));
+        sunScene.Camera.Transform.LookAt(new Vector3(0f, 0.5f, 1f));
+        Frame sun = sunScene.Draw(fixture, "sky-sun");
+        float centre = sun.At(sun.Width / 2, sun.Height / 2).G, aside = sun.At(sun.Width / 8, sun.Height / 4).G;
+        Assert.True(centre > 0.95f && centre > aside + 0.1f, $"the sun's disc {centre}, the sky beside it {aside}");
     }
 
     [DisplayFact]

@@ -88,13 +88,12 @@ public class RefuellingTests
     {
         AdvertFixture f = MapWithAdverts(5.5f);
         f.RunUntil(() => PanelUp(f));
+        Assert.False(f.Manager.driverPresent);
         f.Manager.GetAxis("Gas Active");
         f.Manager.GetAxis("Left Active");
         f.Manager.steeringWheel!.Angle = 90f;
         f.RunUntil(() => ExitUp(f));
-        Assert.False(f.Manager.gas);
-
-        f.Manager.GetAxis("Gas Active");
+        Assert.False(f.Manager.driverPresent);
         f.Host.Time.TimeScale = 0.5f;
         f.Ads.CloseAdsPanel();
 
@@ -106,6 +105,7 @@ public class RefuellingTests
         Assert.True(f.Manager.canvas!.ActiveSelf);
         Assert.False(PanelUp(f));
         Assert.False(f.Ads.isRefuelling);
+        Assert.True(f.Manager.driverPresent);
         Assert.False(f.Manager.gas);
         Assert.False(f.Manager.left);
         Assert.Equal(0f, f.Manager.steeringWheel.Angle);
@@ -141,6 +141,7 @@ public class RefuellingTests
     public void Losing_the_internet_under_the_panel_gives_the_game_back_and_starts_a_fresh_delay()
     {
         AdvertFixture f = MapWithAdverts(6f);
+        f.Manager.driverPresent = false; // walking: the panel must hand the gate back as it found it
         f.RunUntil(() => ExitUp(f));
         f.Services.IsInternetReachable = false;
         f.Run(0.1f);
@@ -149,6 +150,7 @@ public class RefuellingTests
         Assert.False(f.Ads.exitButton!.ActiveSelf);
         Assert.True(f.Manager.canvas!.ActiveSelf);
         Assert.False(f.Host.Audio.Paused);
+        Assert.False(f.Manager.driverPresent);
         Assert.Equal(150f, f.Ads.adDisplayDuration);
 
         f.Services.IsInternetReachable = true;

@@ -92,4 +92,20 @@ public class StoredKeysTests
         Assert.Equal("Start Manager", entries[^1].Key);
         Assert.Equal(entries.Count, entries.Select(e => e.Key).Distinct().Count());
     }
+
+    [Fact]
+    public void First_run_values_are_written_in_the_start_scenes_order()
+    {
+        string[] head =
+        [
+            "Interaction", "Shadow", "Frame", "Music", "Sounds", "Distance", "Aliasing", "Graphics", "Resolution",
+            "Controls", "Correction", "screenWidth", "screenHeight", "CashMoney", "Lock Vehicle 0",
+        ];
+        string[] keys = [.. FirstRunValues.Entries(1280, 720).Select(e => e.Key)];
+        Assert.Equal(head, keys[..head.Length]);
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => "UpDown Vehicle " + i), keys[head.Length..(head.Length + 40)]);
+        Assert.Equal(
+            Enumerable.Range(0, 40).SelectMany(i => new[] { "Metallic Reflection Vehicle " + i, "Smoothness Reflection Vehicle " + i }),
+            keys[(head.Length + 40)..^1]);
+    }
 }

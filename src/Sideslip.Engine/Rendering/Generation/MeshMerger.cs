@@ -27,7 +27,24 @@ public static class MeshMerger
     /// The parts merged in order into meshes of at most <paramref name="maxVertices"/> vertices each; a part too
     /// big for one chunk is split between triangles. Only the vertices a part's index run uses are copied.
     /// </summary>
-    public static List<Mesh> Merge(IReadOnlyList<MeshPart> parts, string name, int maxVertices = MaxChunkVertices)
+    public static List<Mesh> Merge(IReadOnlyList<MeshPart> parts, string name, int maxVertices = MaxChunkVertices) =>
+        MergeCore(parts, name, maxVertices, 0f);
+
+    /// <summary>
+    /// Like <see cref="Merge"/>, but every triangle goes to the square ground cell of <paramref name="cellSize"/>
+    /// metres (on x and z) that holds its centre, and each cell gets meshes of its own: a renderer can then skip
+    /// whole cells out of view, however large the parts were. Cells come in the order first met.
+    /// </summary>
+    public static List<Mesh> MergeInCells(IReadOnlyList<MeshPart> parts, string name, float cellSize, int maxVertices = MaxChunkVertices)
+    {
+        if (!(cellSize > 0f) || !float.IsFinite(cellSize))
+        {
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "A cell must be a positive, finite size.");
+        }
+        return MergeCore(parts, name, maxVertices, cellSize);
+    }
+
+    private static List<Mesh> MergeCore(IReadOnlyList<MeshPart> parts, string name, int maxVertices, float cellSize)
     {
         if (maxVertices < 3)
         {
@@ -38,48 +55,57 @@ public static class MeshMerger
         {
             anyColors |= p.Mesh.Colors.Length > 0;
         }
-        var chunks = new List<Mesh>();
-        var builder = new ChunkBuilder(anyColors);
-        var remap = new Dictionary<int, int>();
-        foreach (MeshPart part in parts)
+        var cells = new Dictionary<(long, long), Cell>();
+        var order = new List<Cell>();
+        for (int partIndex = 0; partIndex < parts.Count; partIndex++)
         {
+            MeshPart part = parts[partIndex];
             Mesh mesh = part.Mesh;
             Matrix4x4 m = part.Transform;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(m, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
             bool mirrored = m.GetDeterminant() < 0f;
-            remap.Clear();
             int end = Math.Min(mesh.Indices.Length, part.Range.IndexStart + part.Range.IndexCount);
             for (int t = part.Range.IndexStart; t + 2 < end; t += 3)
             {
-                if (builder.VertexCount + 3 > maxVertices)
+                (long, long) key = (0, 0);
+                if (cellSize > 0f)
                 {
-                    chunks.Add(builder.Build($"{name} {chunks.Count}"));
-                    builder = new ChunkBuilder(anyColors);
-                    remap.Clear();
+                    Vector3 centre = Vector3.Transform((mesh.Vertices[mesh.Indices[t]] + mesh.Vertices[mesh.Indices[t + 1]] + mesh.Vertices[mesh.Indices[t + 2]]) / 3f, m);
+                    key = ((long)MathF.Floor(centre.X / cellSize), (long)MathF.Floor(centre.Z / cellSize));
                 }
-                int a = Map(mesh.Indices[t]);
-                int b = Map(mesh.Indices[t + 1]);
-                int c = Map(mesh.Indices[t + 2]);
-                if (mirrored)
+                if (!cells.TryGetValue(key, out Cell? cell))
                 {
-                    builder.Indices.Add(a);
-                    builder.Indices.Add(c);
-                    builder.Indices.Add(b);
+                    cell = new Cell(anyColors);
+                    cells[key] = cell;
+                    order.Add(cell);
                 }
-                else
+                if (cell.Part != partIndex)
                 {
-                    builder.Indices.Add(a);
-                    builder.Indices.Add(b);
-                    builder.Indices.Add(c);
+                    cell.Part = partIndex;
+                    cell.Remap.Clear();
                 }
+                if (cell.Builder.VertexCount + 3 > maxVertices)
+                {
+                    cell.Done.Add(cell.Builder);
+                    cell.Builder = new ChunkBuilder(anyColors);
+                    cell.Remap.Clear();
+                }
+                int a = Map(cell, mesh.Indices[t]);
+                int b = Map(cell, mesh.Indices[t + 1]);
+                int c = Map(cell, mesh.Indices[t + 2]);
+                List<int> indices = cell.Builder.Indices;
+                indices.Add(a);
+                indices.Add(mirrored ? c : b);
+                indices.Add(mirrored ? b : c);
             }
 
-            int Map(int source)
+            int Map(Cell cell, int source)
             {
-                if (remap.TryGetValue(source, out int target))
+                if (cell.Remap.TryGetValue(source, out int target))
                 {
                     return target;
                 }
+                ChunkBuilder builder = cell.Builder;
                 target = builder.VertexCount;
                 builder.Vertices.Add(Vector3.Transform(mesh.Vertices[source], m));
                 Vector3 n = Vector3.TransformNormal(mesh.Normals[source], normalMatrix);
@@ -89,15 +115,34 @@ public static class MeshMerger
                 {
                     builder.Colors.Add(mesh.Colors.Length > 0 ? mesh.Colors[source] : ColorF.White);
                 }
-                remap[source] = target;
+                cell.Remap[source] = target;
                 return target;
             }
         }
-        if (builder.Indices.Count > 0)
+        var builders = new List<ChunkBuilder>();
+        foreach (Cell cell in order)
         {
-            chunks.Add(builder.Build(chunks.Count == 0 ? name : $"{name} {chunks.Count}"));
+            builders.AddRange(cell.Done);
+            if (cell.Builder.Indices.Count > 0)
+            {
+                builders.Add(cell.Builder);
+            }
+        }
+        var chunks = new List<Mesh>(builders.Count);
+        for (int i = 0; i < builders.Count; i++)
+        {
+            chunks.Add(builders[i].Build(i == 0 && builders.Count == 1 ? name : $"{name} {i}"));
         }
         return chunks;
+    }
+
+    /// <summary>One ground cell's meshes in the making, and the part whose vertices its map holds.</summary>
+    private sealed class Cell(bool withColors)
+    {
+        public readonly List<ChunkBuilder> Done = [];
+        public readonly Dictionary<int, int> Remap = [];
+        public ChunkBuilder Builder = new(withColors);
+        public int Part = -1;
     }
 
     private sealed class ChunkBuilder(bool withColors)

@@ -117,8 +117,8 @@ public sealed class SimulatedConsent : Component, IConsentService
         bool turkish = string.Equals(Host.Services.SystemLanguage, "Turkish", StringComparison.Ordinal);
         dialogTitle?.SetText(turkish ? titleTurkish : title);
         dialogBody?.SetText(turkish
-            ? "Bu masaüstü sürümü yalnızca benzetim reklamları gösterir; hiçbir yere veri gönderilmez. Oyun bunları gösterebilir mi?"
-            : "This desktop edition shows simulated adverts only; nothing is sent anywhere. May the game show them?");
+            ? "Bu masaüstü sürümü yalnızca benzetim reklamları gösterir; hiçbir yere veri gönderilmez.\nOyun bunları gösterebilir mi?"
+            : "This desktop edition shows simulated adverts only; nothing is sent anywhere.\nMay the game show them?");
         allowCaption?.SetText(turkish ? "İZİN VER" : "ALLOW");
         denyCaption?.SetText(turkish ? "İZİN VERME" : "DO NOT ALLOW");
         waitingForm = completed;

@@ -73,7 +73,7 @@ public class CatalogueTests
         SceneObject traffic = Clone(VehicleCatalog.TrafficTemplates[index], host);
 
         Assert.Equal(VehicleCatalog.Figures[index].Mass, traffic.GetComponent<Rigidbody>()!.Mass);
-        Assert.NotEmpty(traffic.GetComponents<BoxCollider>());
+        Assert.NotEmpty(traffic.Transform.Find("Collision")!.SceneObject.GetComponents<BoxCollider>());
         Assert.Equal(4, traffic.GetComponentsInChildren<WheelCollider>().Length);
         Assert.NotNull(traffic.Transform.Find("ConfigurableJoints/Chassis/Vehicle/Car/Body"));
         Assert.Null(traffic.GetComponentInChildren<VehicleController>(includeInactive: true));

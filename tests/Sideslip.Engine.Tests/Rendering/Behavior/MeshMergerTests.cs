@@ -46,6 +46,42 @@ public sealed class MeshMergerTests
         Assert.Equal(40 * sphere.TriangleCount, chunks.Sum(c => c.TriangleCount));
     }
 
+    [Theory]
+    [InlineData(64f, 16)]
+    [InlineData(128f, 4)]
+    [InlineData(1000f, 1)]
+    public void Merging_in_cells_cuts_even_one_large_part_into_a_mesh_per_ground_cell(float cell, int expectedCells)
+    {
+        // A 256 m square ground from 0 to 256 on x and z, plus a mirrored box on it whose faces must stay outward.
+        Mesh ground = MeshFactory.PlaneGrid(256f, 256f, 32, 32);
+        Matrix4x4 mirrored = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(138f, 1f, 138f);
+        List<Mesh> chunks = MeshMerger.MergeInCells([new MeshPart(ground, Matrix4x4.CreateTranslation(128f, 0f, 128f)), new MeshPart(MeshFactory.Cube(1f), mirrored)], "Ground", cell);
+        Assert.Equal(expectedCells, chunks.Count);
+        Assert.Equal(ground.TriangleCount + 12, chunks.Sum(c => c.TriangleCount));
+        foreach (Mesh chunk in chunks)
+        {
+            // Every triangle's centre lies in one cell: the chunk spans at most a cell plus one triangle's reach.
+            Assert.True(chunk.Bounds.Size.X <= cell + 8.01f && chunk.Bounds.Size.Z <= cell + 8.01f, $"{chunk.Name} spans {chunk.Bounds.Size}");
+        }
+        Mesh box = chunks.Single(c => c.Bounds.Max.Y > 1f);
+        for (int t = 0; t < box.Indices.Length; t += 3)
+        {
+            Vector3 a = box.Vertices[box.Indices[t]], b = box.Vertices[box.Indices[t + 1]], c = box.Vertices[box.Indices[t + 2]];
+            if (a.Y > 0.6f && b.Y > 0.6f && c.Y > 0.6f)
+            {
+                Assert.True(Vector3.Cross(b - a, c - a).Y > 0f, "the mirrored box's top faces down");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-64f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_cell_size_that_is_not_a_positive_finite_number_is_refused(float cell) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshMerger.MergeInCells([new MeshPart(MeshFactory.Cube(1f), Matrix4x4.Identity)], "Cube", cell));
+
     [Fact]
     public void A_sub_mesh_part_copies_only_the_vertices_its_triangles_use()
     {

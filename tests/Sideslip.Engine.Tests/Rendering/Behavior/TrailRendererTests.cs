@@ -56,6 +56,36 @@ public sealed class TrailRendererTests
     }
 
     [Fact]
+    public void A_ribbon_read_only_now_and_then_is_the_one_read_after_every_step()
+    {
+        // The ribbon is built when read, from the last step: skipping reads (a run that draws nothing) must not
+        // change what a later read sees, also after emission stopped between steps.
+        (EngineHost everyHost, TrailRenderer every) = Rig(lifetime: 0.6f);
+        (EngineHost seldomHost, TrailRenderer seldom) = Rig(lifetime: 0.6f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            bool emitting = frame % 40 < 30;
+            foreach ((EngineHost host, TrailRenderer trail) in ((EngineHost, TrailRenderer)[])[(everyHost, every), (seldomHost, seldom)])
+            {
+                trail.Emitting = emitting;
+                trail.Transform.Position += new Vector3(0.02f * frame % 0.3f, 0f, 0.1f);
+                host.RunFrame(0.02f);
+            }
+            _ = every.RibbonPointCount;
+            // Changed after the step, before the seldom ribbon was read: the step's own state still holds.
+            seldom.Emitting = !emitting;
+            every.Emitting = !emitting;
+            if (frame % 17 == 0 || frame == 119)
+            {
+                Assert.Equal(every.RibbonPointCount, seldom.RibbonPointCount);
+                Assert.Equal(every.RibbonLeft.ToArray(), seldom.RibbonLeft.ToArray());
+                Assert.Equal(every.RibbonRight.ToArray(), seldom.RibbonRight.ToArray());
+                Assert.Equal(every.RibbonFade.ToArray(), seldom.RibbonFade.ToArray());
+            }
+        }
+    }
+
+    [Fact]
     public void A_stopped_trail_keeps_its_points_and_clear_removes_them()
     {
         (EngineHost host, TrailRenderer trail) = Rig();
