@@ -10,13 +10,14 @@ internal static class BodyShapes
     // The lathe turns its profile about x; this lays that axis along y.
     private static readonly Quaternion AlongY = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
-    /// <summary>An ellipsoid of the given half sizes about <paramref name="centre"/>.</summary>
-    public static MeshData Ellipsoid(Vector3 centre, Vector3 half, ColorF color, int segments = 12)
+    /// <summary>An ellipsoid of the given half sizes about <paramref name="centre"/>, <paramref name="segments"/> round.</summary>
+    public static MeshData Ellipsoid(Vector3 centre, Vector3 half, ColorF color, int segments)
     {
+        int rings = Math.Max(3, segments / 2);
         var profile = new List<Vector2>();
-        for (int k = 0; k <= 8; k++)
+        for (int k = 0; k <= rings; k++)
         {
-            float a = MathF.PI * k / 8f;
+            float a = MathF.PI * k / rings;
             profile.Add(new Vector2(MathF.Max(0.0001f, MathF.Sin(a)), -MathF.Cos(a)));
         }
         MeshData mesh = VehicleShapes.Lathe(profile, segments).Transformed(AlongY, Vector3.Zero);
@@ -27,24 +28,23 @@ internal static class BodyShapes
         return mesh.Tint(color);
     }
 
-    /// <summary>A limb hanging down from its joint: rounded ends, radius <paramref name="top"/> easing to <paramref name="bottom"/>.</summary>
-    public static MeshData Limb(float length, float top, float bottom, ColorF color)
+    /// <summary>
+    /// A limb hanging down from its joint, <paramref name="segments"/> round: rounded ends, radius
+    /// <paramref name="top"/> easing to <paramref name="bottom"/>.
+    /// </summary>
+    public static MeshData Limb(float length, float top, float bottom, ColorF color, int segments)
     {
         var profile = new List<Vector2>();
         // A quarter circle at each end rounds the joints off.
-        for (int k = 0; k <= 3; k++)
+        for (int k = 0; k <= 2; k++)
         {
-            float a = MathF.PI * 0.5f * k / 3f;
+            float a = MathF.PI * 0.5f * k / 2f;
             profile.Add(new Vector2(MathF.Max(0.0001f, top * MathF.Sin(a)), top * (1f - MathF.Cos(a))));
         }
-        for (int k = 1; k <= 3; k++)
+        profile.Add(new Vector2((top + bottom) * 0.5f, length * 0.5f));
+        for (int k = 0; k <= 2; k++)
         {
-            float t = k / 4f;
-            profile.Add(new Vector2(top + ((bottom - top) * t), top + ((length - top - bottom) * t)));
-        }
-        for (int k = 0; k <= 3; k++)
-        {
-            float a = MathF.PI * 0.5f * k / 3f;
+            float a = MathF.PI * 0.5f * k / 2f;
             profile.Add(new Vector2(MathF.Max(0.0001f, bottom * MathF.Cos(a)), length - bottom + (bottom * MathF.Sin(a))));
         }
         // Axial distance runs downwards from the joint.
@@ -52,7 +52,7 @@ internal static class BodyShapes
         {
             profile[i] = profile[i] with { Y = -profile[i].Y };
         }
-        return VehicleShapes.Lathe(profile, 10).Transformed(AlongY, Vector3.Zero).Tint(color);
+        return VehicleShapes.Lathe(profile, segments).Transformed(AlongY, Vector3.Zero).Tint(color);
     }
 
     /// <summary>A box about <paramref name="centre"/>.</summary>

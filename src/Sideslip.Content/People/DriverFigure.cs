@@ -23,6 +23,9 @@ internal static class DriverFigure
     private const float RimRadius = 0.17f;
     private const float GripAngle = 70f;
 
+    // Seated and scaled to a small cabin, the driver needs fewer segments than a walker.
+    private const int Detail = 6;
+
     /// <param name="interior">The car's interior object.</param>
     /// <param name="seat">The top of the driver's cushion, in the interior's space.</param>
     /// <param name="eye">The interior view's eye point, in the interior's space: the face sits just behind it.</param>
@@ -38,7 +41,7 @@ internal static class DriverFigure
 
         Material look = VehicleMaterials.VertexColoured();
         (Vector3 place, float scale, float armScale) = Fit(driver, eye - seat, leftGrip.Transform, rightGrip.Transform, look);
-        HumanoidFigure f = HumanoidFigure.Build(driver, "Figure", place, Clothes, look, armScale);
+        HumanoidFigure f = HumanoidFigure.Build(driver, "Figure", place, Clothes, look, armScale, Detail);
         f.Root.Transform.LocalScale = new Vector3(scale);
         Seat(f);
 
@@ -68,7 +71,7 @@ internal static class DriverFigure
     // the grips. A first figure at full size measures the pose and is thrown away.
     private static (Vector3 Place, float Scale, float ArmScale) Fit(SceneObject driver, Vector3 eye, Transform left, Transform right, Material look)
     {
-        HumanoidFigure probe = HumanoidFigure.Build(driver, "Probe", Vector3.Zero, Clothes, look);
+        HumanoidFigure probe = HumanoidFigure.Build(driver, "Probe", Vector3.Zero, Clothes, look, detail: Detail);
         Seat(probe);
         Transform frame = driver.Transform;
         Vector3 eyes = frame.InverseTransformPoint(probe.Head.TransformPoint(HumanoidFigure.EyesOnHead));
