@@ -72,6 +72,7 @@ public sealed partial class WheelCollider : Component
         }
     }
 
+    /// <summary>Radius of the wheel in metres.</summary>
     public float Radius
     {
         get => radius;
@@ -158,6 +159,7 @@ public sealed partial class WheelCollider : Component
     /// <summary>Spin in revolutions per minute; positive rolls forward.</summary>
     public float Rpm => omega * 60f / (2f * MathF.PI);
 
+    /// <summary>The rigid body the wheel is mounted on, or null before the first step or without one.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 
     /// <summary>True while the wheel touched the ground in the last substep.</summary>
@@ -194,8 +196,10 @@ public sealed partial class WheelCollider : Component
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         Host.Physics.Unregister(this);

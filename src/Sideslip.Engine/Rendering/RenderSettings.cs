@@ -55,11 +55,13 @@ public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
     /// <summary>Frames per second the window aims for (30 or 60 in the settings); 0 or less: unlimited.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Colour of the sky behind the scene.</summary>
     public ColorF SkyColor { get; set; } = new(0.33f, 0.55f, 0.86f);
 
     /// <summary>The sky at the horizon, which distant fog also fades to unless <see cref="FogColor"/> differs.</summary>
     public ColorF HorizonColor { get; set; } = new(0.75f, 0.83f, 0.90f);
 
+    /// <summary>Colour the distance fades to.</summary>
     public ColorF FogColor { get; set; } = new(0.72f, 0.80f, 0.88f);
 
     /// <summary>How much of the sky clouds cover: 0 a clear sky, 1 overcast.</summary>
