@@ -62,17 +62,15 @@ public sealed class CityGrid
     public bool IsOpen(int i, int j) => open.Contains((i, j));
 
     /// <summary>
-    /// The flat ground: one thick box collider under the whole grid plus <paramref name="margin"/> metres, shown
-    /// as asphalt in 64 m pieces, with dashed centre lines along every street and zebra crossings at the junctions.
+    /// Flat ground over the rectangle from <paramref name="lo"/> to <paramref name="hi"/>: one thick box collider,
+    /// shown as asphalt in 64 m pieces, with dashed centre lines along the streets that run inside it.
     /// </summary>
-    public void Ground(SceneObject world, float margin, Material asphalt, Material paint)
+    public void Ground(SceneObject world, string name, Vector2 lo, Vector2 hi, Material asphalt, Material paint)
     {
-        Vector2 lo = Min - new Vector2(margin);
-        Vector2 hi = Max + new Vector2(margin);
         Vector2 size = hi - lo;
         Vector2 mid = (lo + hi) * 0.5f;
         const float depth = 20f;
-        SceneObject ground = world.CreateChild("City Ground", new Vector3(mid.X, -depth * 0.5f, mid.Y));
+        SceneObject ground = world.CreateChild(name, new Vector3(mid.X, -depth * 0.5f, mid.Y));
         ground.AddComponent<BoxCollider>().Size = new Vector3(size.X, depth, size.Y);
         for (float z = lo.Y; z < hi.Y - 0.01f; z += HeightField.PieceSize)
         {
@@ -80,24 +78,25 @@ public sealed class CityGrid
             {
                 float w = MathF.Min(HeightField.PieceSize, hi.X - x);
                 float d = MathF.Min(HeightField.PieceSize, hi.Y - z);
-                SceneObject piece = world.CreateChild("Street " + x.ToString("0", CultureInfo.InvariantCulture) + "," + z.ToString("0", CultureInfo.InvariantCulture), new Vector3(x + (w * 0.5f), 0f, z + (d * 0.5f)));
+                SceneObject piece = ground.CreateChild("Street " + x.ToString("0", CultureInfo.InvariantCulture) + "," + z.ToString("0", CultureInfo.InvariantCulture), Vector3.Zero);
+                piece.Transform.Position = new Vector3(x + (w * 0.5f), 0f, z + (d * 0.5f));
                 MapPieces.Visual(piece, MeshFactory.PlaneGrid(w, d), asphalt);
             }
         }
 
-        var marks = new PropBatch(world, "Street Markings");
+        var marks = new PropBatch(world, name + " Markings");
         for (int i = 0; i <= BlocksX; i++)
         {
             for (int j = 0; j < BlocksZ; j++)
             {
-                Dashes(marks, new Vector2(StreetX(i), StreetZ(j) + (Street * 0.5f) + 3f), new Vector2(StreetX(i), StreetZ(j + 1) - (Street * 0.5f) - 3f), paint);
+                Dashes(marks, lo, hi, new Vector2(StreetX(i), StreetZ(j) + (Street * 0.5f) + 3f), new Vector2(StreetX(i), StreetZ(j + 1) - (Street * 0.5f) - 3f), paint);
             }
         }
         for (int j = 0; j <= BlocksZ; j++)
         {
             for (int i = 0; i < BlocksX; i++)
             {
-                Dashes(marks, new Vector2(StreetX(i) + (Street * 0.5f) + 3f, StreetZ(j)), new Vector2(StreetX(i + 1) - (Street * 0.5f) - 3f, StreetZ(j)), paint);
+                Dashes(marks, lo, hi, new Vector2(StreetX(i) + (Street * 0.5f) + 3f, StreetZ(j)), new Vector2(StreetX(i + 1) - (Street * 0.5f) - 3f, StreetZ(j)), paint);
             }
         }
         marks.Build();
@@ -213,8 +212,12 @@ public sealed class CityGrid
         }
     }
 
-    private static void Dashes(PropBatch marks, Vector2 from, Vector2 to, Material paint)
+    private static void Dashes(PropBatch marks, Vector2 lo, Vector2 hi, Vector2 from, Vector2 to, Material paint)
     {
+        if (from.X < lo.X || from.X > hi.X || from.Y < lo.Y || from.Y > hi.Y || to.X < lo.X || to.X > hi.X || to.Y < lo.Y || to.Y > hi.Y)
+        {
+            return;
+        }
         Vector2 d = to - from;
         float length = d.Length();
         if (length < 4f)

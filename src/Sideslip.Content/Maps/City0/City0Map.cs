@@ -55,7 +55,7 @@ public static class City0Map
     {
         var asphalt = MapPieces.Paint("City Asphalt", new ColorF(0.3f, 0.3f, 0.32f), MapTextures.Gravel, new Vector2(16f, 16f));
         var paint = new Material("Street Paint", new ColorF(0.92f, 0.92f, 0.88f));
-        Grid.Ground(world, Margin, asphalt, paint);
+        Grid.Ground(world, "City Ground", -HalfExtent, HalfExtent, asphalt, paint);
         var paving = MapPieces.Paint("Pavement", new ColorF(0.7f, 0.68f, 0.64f), MapTextures.Paving, new Vector2(15f, 15f));
         Grid.Pavements(world, paving);
         Barriers.Square(world, HalfExtent, -2f, 8f);
