@@ -45,6 +45,9 @@ public static class TurkishTexts
         ["HANDLING"] = "YOL TUTUŞ",
         ["Handling"] = "Yol Tutuşu",
         ["GEAR"] = "VİTES",
+        [DriftPanel.Labels[0].English] = DriftPanel.Labels[0].Turkish,
+        [DriftPanel.Labels[1].English] = DriftPanel.Labels[1].Turkish,
+        [DriftPanel.Labels[2].English] = DriftPanel.Labels[2].Turkish,
         [DesktopAids.EngineHintText] = "motoru çalıştırmak için T / START tuşuna basın",
     };
 
