@@ -49,7 +49,7 @@ internal static class Icons
         ["SLOW"] = "Clock", ["GAS"] = "Gas", ["BRAKE"] = "Brake", ["<"] = "Left", [">"] = "Right", ["R"] = "Down",
         ["NOS"] = "Flame", ["LIGHTS"] = "Lamp", ["<<"] = "Indicate Left", [">>"] = "Indicate Right", ["/!\\"] = "Hazard",
         ["START"] = "Power", ["RESET"] = "Reset", ["SPIN"] = "Spin", ["HAND"] = "Park", ["EXIT"] = "Exit",
-        ["ENTER"] = "Enter", ["AUTO"] = "Auto",
+        ["ENTER"] = "Enter", ["GET OUT"] = "Exit", ["GET IN"] = "Enter", ["AUTO"] = "Auto",
     };
 
     private static readonly HashSet<string> Symbols = new(["II", "<", ">", "<<", ">>", "/!\\"], StringComparer.Ordinal);

@@ -38,6 +38,7 @@ internal static class GarageScreen
         SettingsWidgets settings = SettingsPanel.BuildPanel(host, root, m.GetKeyToggle);
         Wire(m, settings);
         m.MenuPanels = [null, null, m.mapList, settings.Panel, rewarded];
+        ModificationPanels.Build(root, m);
 
         Button watch = HudKit.Click(root, "Watch Ad Button", "WATCH AD", () =>
         {
