@@ -1,13 +1,14 @@
 using Sideslip.Engine.Core;
 using Sideslip.Game.Adverts;
 using Sideslip.Game.Adverts.Simulated;
+using Sideslip.Game.Screens;
 
 namespace Sideslip.Content.Adverts;
 
 /// <summary>
 /// The kept-alive object tagged "Ad Manager": the advert scheduler, the consent flow, the hashed test-device
 /// id and the two simulated services, with the refuelling panel, the advert overlays and the consent dialog
-/// on their own canvases. The start scene builds it; a scheduler that survived a scene load is used instead.
+/// on their own canvases, and the on-screen error list. The start scene builds it; a scheduler that survived a scene load is used instead.
 /// </summary>
 public static class AdManagerObject
 {
@@ -53,6 +54,8 @@ public static class AdManagerObject
         RefuellingPanel.Build(root, ads);
         service.overlay = AdvertOverlays.Build(root, service);
         ConsentDialog.Build(root, consent);
+        // The object lives in every scene, so the on-screen error list does too.
+        root.CreateChild("Error List").AddComponent<ErrorConsoleToGUI>();
         return ads;
     }
 }

@@ -135,7 +135,7 @@ public sealed class GalleryControls : Component
     {
         int at = Array.IndexOf(SampleSteps, Host.Rendering.AntiAliasing);
         Host.Rendering.AntiAliasing = SampleSteps[(at + 1) % SampleSteps.Length];
-        Show($"Anti-aliasing {Host.Rendering.AntiAliasing} (in use: {Host.Rendering.EffectiveAntiAliasing})");
+        Show($"Anti-aliasing {Host.Rendering.AntiAliasing} (in use: {Host.Rendering.EffectiveAntiAliasing} samples{(Host.Rendering.EffectiveEdgeSmoothing ? " + edge smoothing" : "")})");
     }
 
     public void ToggleColorCorrection()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.UI;
+using Sideslip.Game.Screens;
 
 namespace Sideslip.Content.Hud;
 
@@ -65,6 +66,7 @@ internal static class HudKit
         text.FontSize = size.Y >= 90f ? 22 : 18;
         text.Alignment = TextAlignment.MiddleCenter;
         text.Color = Ink;
+        TouchScale.AttachTo(button);
         return button;
     }
 

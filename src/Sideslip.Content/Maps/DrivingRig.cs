@@ -54,6 +54,7 @@ public static class DrivingRig
         SceneObject canvas = DrivingHud.Build(host, manager);
         FuelGauge.Build(canvas).SceneObject.Tag = FuelTag;
         manager.darkPage!.Tag = LoadingScreenTag;
+        ReplayControls.Build(host, manager, canvas);
         return manager;
     }
 

@@ -113,7 +113,7 @@ internal static partial class VehicleTemplate
         float hoodZ = (hoodRear + hoodFront) / 2f, hoodLength = hoodFront - hoodRear;
         float hoodTop = shape.TopY(0f, hoodZ);
         SceneObject hoods = modifications.CreateChild("Hoods", Vector3.Zero);
-        Option(hoods, "Hood 0", Solids.Panel(shape.TopY, -0.5f, 0.5f, hoodRear, hoodFront, 6, 6, 0.004f), f, true);
+        Option(hoods, "Hood 0", Solids.Panel(shape.TopY, -0.5f, 0.5f, hoodRear, hoodFront, 6, 6, 0.012f), f, true);
         Option(hoods, "Hood 1", Solids.RoundedBox(new Vector3(0f, hoodTop + 0.04f, hoodZ), new Vector3(0.5f, 0.1f, 0.55f * hoodLength), 3f, 12), f, false);
         MeshData vents = new();
         foreach (float x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
@@ -128,7 +128,7 @@ internal static partial class VehicleTemplate
         float roofTop = shape.RoofAt(roofZ).Station.Top;
         float roofWidth = roof.Min(s => s.HalfWidth) * 1.5f;
         SceneObject roofs = modifications.CreateChild("Roofs", Vector3.Zero);
-        Option(roofs, "Roof 0", Solids.Panel((x, z) => shape.RoofAt(z).TopY(x), -roofWidth / 2f, roofWidth / 2f, roofRear + 0.05f, roofFront - 0.05f, 6, 6, 0.003f), f, true);
+        Option(roofs, "Roof 0", Solids.Panel((x, z) => shape.RoofAt(z).TopY(x), -roofWidth / 2f, roofWidth / 2f, roofRear + 0.05f, roofFront - 0.05f, 6, 6, 0.01f), f, true);
         MeshData rack = new();
         foreach (float x in (ReadOnlySpan<float>)[-roofWidth / 2f, roofWidth / 2f])
         {

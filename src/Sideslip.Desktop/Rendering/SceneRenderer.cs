@@ -31,9 +31,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int skyGroundLoc;
     private readonly int skySunDirLoc;
     private readonly int skySunColorLoc;
+    private readonly int skyCloudLoc;
+    private Engine.Rendering.Texture? cloudNoise;
     private Raylib_cs.Material surfaceMaterial;
     private readonly Raylib_cs.Material depthMaterial;
-    private readonly Raylib_cs.Material skyMaterial;
+    private Raylib_cs.Material skyMaterial;
     private readonly Engine.Rendering.Mesh skyMesh = MeshFactory.Sphere(1f, 24, 12, "Sky");
     private readonly Engine.Rendering.Texture white = TextureFactory.Solid(ColorF.White, 2, "White");
     private readonly Engine.Rendering.Texture softDot = TextureFactory.RadialGradient(32, ColorF.White, ColorF.White.WithAlpha(0f), "Particle");
@@ -65,6 +67,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         skyGroundLoc = Raylib.GetShaderLocation(skyShader, "u_ground");
         skySunDirLoc = Raylib.GetShaderLocation(skyShader, "u_sunDir");
         skySunColorLoc = Raylib.GetShaderLocation(skyShader, "u_sunColor");
+        skyCloudLoc = Raylib.GetShaderLocation(skyShader, "u_cloudCover");
         surfaceMaterial = Raylib.LoadMaterialDefault();
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
@@ -289,6 +292,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         EffectiveSamples = msaa.Samples;
         settings.EffectiveAntiAliasing = msaa.Samples;
+        settings.EffectiveEdgeSmoothing = edgeSmoothing;
     }
 
     /// <summary>
@@ -369,6 +373,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetSkyVec3(skyGroundLoc, Rgb(settings.FogColor * 0.85f));
         SetSkyVec3(skySunDirLoc, sunDir);
         SetSkyVec3(skySunColorLoc, SunColor(settings));
+        float cover = Math.Clamp(settings.CloudCover, 0f, 1f);
+        Raylib.SetShaderValue(skyShader, skyCloudLoc, &cover, ShaderUniformDataType.Float);
+        // Made on the first sky drawn, not at start, so the window's first frame is not kept waiting.
+        cloudNoise ??= TextureFactory.Noise(256, 256, ColorF.Black, ColorF.White, cells: 4, octaves: 5, seed: 7, name: "Clouds");
+        skyMaterial.Maps[0].Texture = assets.Texture(cloudNoise);
         float radius = MathF.Max(camera.NearClip * 4f, camera.FarClip * 0.5f);
         Matrix4x4 model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camera.Transform.Position);
         Rlgl.DisableBackfaceCulling();

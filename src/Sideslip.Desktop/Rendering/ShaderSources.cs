@@ -232,21 +232,42 @@ internal static class ShaderSources
         void main() { vDir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    /// <summary>
+    /// The sky: a gradient from the horizon up, warmer towards the sun, the sun's disc with a halo, and soft
+    /// clouds from a tiling noise texture laid on a flat ceiling above the camera (two reads at two scales),
+    /// thinned towards the horizon where the ceiling would stretch them into streaks.
+    /// </summary>
     public const string SkyFragment = """
         #version 330
         in vec3 vDir;
+        uniform sampler2D texture0;
         uniform vec3 u_skyColor;
         uniform vec3 u_horizon;
         uniform vec3 u_ground;
         uniform vec3 u_sunDir;
         uniform vec3 u_sunColor;
+        uniform float u_cloudCover;
         out vec4 finalColor;
         void main()
         {
             vec3 d = normalize(vDir);
-            vec3 c = d.y >= 0.0 ? mix(u_horizon, u_skyColor, pow(d.y, 0.55)) : mix(u_horizon, u_ground, clamp(-d.y * 6.0, 0.0, 1.0));
             float s = max(dot(d, -u_sunDir), 0.0);
-            c += u_sunColor * (smoothstep(0.9994, 0.9997, s) * 2.0 + pow(s, 48.0) * 0.25);
+            if (d.y < 0.0)
+            {
+                finalColor = vec4(mix(u_horizon, u_ground, clamp(-d.y * 6.0, 0.0, 1.0)), 1.0);
+                return;
+            }
+            vec3 horizon = u_horizon + u_sunColor * 0.12 * pow(s, 4.0) * (1.0 - d.y);
+            vec3 c = mix(horizon, u_skyColor, pow(d.y, 0.5));
+            vec3 sun = u_sunColor * (smoothstep(0.9994, 0.9997, s) * 2.0 + pow(s, 48.0) * 0.25 + pow(s, 6.0) * 0.08);
+            vec2 ceiling = d.xz / (d.y + 0.05);
+            float n = texture(texture0, ceiling * 0.08).r * 0.65 + texture(texture0, ceiling * 0.29 + 0.31).r * 0.35;
+            float edge = 1.0 - u_cloudCover;
+            float cloud = smoothstep(edge - 0.1, edge + 0.16, n) * smoothstep(0.0, 0.12, d.y) * step(0.001, u_cloudCover);
+            // Lit from above by the sun, greyer where thick, brightest round the sun.
+            vec3 cloudColor = mix(vec3(1.0), u_horizon, 0.15) * (0.8 + 0.2 * u_sunColor) - vec3(0.22) * smoothstep(0.55, 0.95, n);
+            cloudColor += u_sunColor * pow(s, 24.0) * 0.12;
+            c = mix(c + sun, cloudColor, cloud * 0.92);
             finalColor = vec4(c, 1.0);
         }
         """;

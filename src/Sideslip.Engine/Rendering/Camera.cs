@@ -23,8 +23,10 @@ public sealed class Camera : Component
     /// <summary>Behind the sky: only seen when <see cref="DrawSky"/> is off.</summary>
     public ColorF ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>Whether the sky is drawn behind the scene (otherwise the clear colour shows).</summary>
     public bool DrawSky { get; set; } = true;
 
+    /// <summary>Of the enabled cameras, the one with the highest depth is drawn.</summary>
     public float Depth { get; set; }
 
     /// <summary>The per-camera colour-correction image effect (warmer, more contrast and saturation).</summary>
@@ -48,7 +50,9 @@ public sealed class Camera : Component
         return new Vector3((nx * 0.5f + 0.5f) * width, (ny * 0.5f + 0.5f) * height, v.Z);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 }

@@ -46,15 +46,26 @@ public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
     /// <summary>The sample count the window actually uses (the driver may allow fewer); set by the backend.</summary>
     public int EffectiveAntiAliasing { get; set; }
 
+    /// <summary>
+    /// Edge smoothing stands in for samples the driver would not grant as asked (it may round 2 up to 4, at 4's
+    /// cost, or allow fewer); set by the backend.
+    /// </summary>
+    public bool EffectiveEdgeSmoothing { get; set; }
+
     /// <summary>Frames per second the window aims for (30 or 60 in the settings); 0 or less: unlimited.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Colour of the sky behind the scene.</summary>
     public ColorF SkyColor { get; set; } = new(0.33f, 0.55f, 0.86f);
 
     /// <summary>The sky at the horizon, which distant fog also fades to unless <see cref="FogColor"/> differs.</summary>
     public ColorF HorizonColor { get; set; } = new(0.75f, 0.83f, 0.90f);
 
+    /// <summary>Colour the distance fades to.</summary>
     public ColorF FogColor { get; set; } = new(0.72f, 0.80f, 0.88f);
+
+    /// <summary>How much of the sky clouds cover: 0 a clear sky, 1 overcast.</summary>
+    public float CloudCover { get; set; } = 0.45f;
 
     /// <summary>Exponential-squared fog density per metre; 0 turns fog off.</summary>
     public float FogDensity { get; set; } = 0.003f;

@@ -4,6 +4,7 @@ using Sideslip.Engine.Maths;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.UI;
 using Sideslip.Game.State;
+using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Game.Driving;
 
@@ -38,13 +39,7 @@ public sealed partial class MainManager
             return;
         }
         float h = Time.FixedDeltaTime;
-        float slip = 0f;
-        if (vehicle.wheelsColliders.Length > 3 && vehicle.wheelsColliders[3] is { } rear && rear.GetGroundHit(out WheelHit hit))
-        {
-            slip = hit.SidewaysSlip;
-        }
-        bool drifting = MathF.Abs(slip) > DriftSlip || (vehicle.spinNeutral && vehicle.steerInput != 0f);
-        if (drifting)
+        if (IsDrifting(vehicle, out _))
         {
             driftTime = 5f;
             driftScore += h * (vehicle.spinNeutral ? 75f : 300f);
@@ -60,6 +55,20 @@ public sealed partial class MainManager
         {
             BankDrift();
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="car"/> counts as drifting this step: its rear wheel slides sideways past
+    /// <see cref="DriftSlip"/>, or it spins on the spot while steering. <paramref name="slip"/> is that wheel's slip.
+    /// </summary>
+    public static bool IsDrifting(VehicleController car, out float slip)
+    {
+        slip = 0f;
+        if (car.wheelsColliders.Length > 3 && car.wheelsColliders[3] is { } rear && rear.GetGroundHit(out WheelHit hit))
+        {
+            slip = hit.SidewaysSlip;
+        }
+        return MathF.Abs(slip) > DriftSlip || (car.spinNeutral && car.steerInput != 0f);
     }
 
     private void BankDrift()

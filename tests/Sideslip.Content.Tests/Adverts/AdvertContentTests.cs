@@ -109,6 +109,14 @@ public class AdvertContentTests
     public void Counting_down_with_the_warning_and_waiting_under_the_panel_allocate_nothing()
     {
         var world = new World();
+        // One whole cycle first, so every path has run before anything is counted.
+        world.Ads.adDisplayDuration = 9f;
+        world.Run(7f);
+        world.Service.CloseAd();
+        world.Run(0.5f);
+        world.Ads.CloseAdsPanel();
+        world.Run(1.5f);
+
         world.Ads.adDisplayDuration = 9f;
         world.Run(1f);
         long before = GC.GetAllocatedBytesForCurrentThread();

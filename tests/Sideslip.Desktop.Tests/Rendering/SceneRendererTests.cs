@@ -78,6 +78,42 @@ public sealed class SceneRendererTests(WindowFixture fixture)
     }
 
     [DisplayFact]
+    public void The_sky_grows_clouds_with_its_cover_and_shows_the_sun_as_its_brightest_spot()
+    {
+        Frame Sky(float cover)
+        {
+            var scene = new TestScene();
+            scene.Host.Rendering.CloudCover = cover;
+            scene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0f, -0.5f, -1f));
+            scene.Camera.Transform.LookAt(new Vector3(0f, 6f, 10f));
+            return scene.Draw(fixture, $"sky-{cover}");
+        }
+        // Rows above the horizon: a clear sky changes smoothly from row to row, clouds break it up.
+        static float Roughness(Frame f)
+        {
+            float sum = 0f;
+            for (int y = 0; y < f.Height / 2; y++)
+            {
+                for (int x = 0; x + 1 < f.Width; x++)
+                {
+                    sum += MathF.Abs(f.At(x + 1, y).R - f.At(x, y).R);
+                }
+            }
+            return sum;
+        }
+        float clear = Roughness(Sky(0f)), cloudy = Roughness(Sky(0.5f));
+        Assert.True(cloudy > clear * 3f + 1f, $"row-to-row change {clear} with a clear sky, {cloudy} with clouds");
+
+        var sunScene = new TestScene();
+        sunScene.Host.Rendering.CloudCover = 0f;
+        sunScene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0f, -0.5f, -1f));
+        sunScene.Camera.Transform.LookAt(new Vector3(0f, 0.5f, 1f));
+        Frame sun = sunScene.Draw(fixture, "sky-sun");
+        float centre = sun.At(sun.Width / 2, sun.Height / 2).G, aside = sun.At(sun.Width / 8, sun.Height / 4).G;
+        Assert.True(centre > 0.95f && centre > aside + 0.1f, $"the sun's disc {centre}, the sky beside it {aside}");
+    }
+
+    [DisplayFact]
     public void Fog_darkens_the_distance_towards_its_colour()
     {
         var white = new Material("White", ColorF.White) { Mode = MaterialMode.Unlit };

@@ -89,7 +89,8 @@ internal static class BodyDetails
             float outer = shape.SideX(shape.ArchCentreY + shape.ArchRadius, axle) + shape.Flare - 0.01f;
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                float inner = side * (shape.ArchInner - 0.03f);
+                // Its inner edge stays under the raised wing, so a low bonnet never shows it.
+                float inner = side * (shape.ArchInner + 0.06f);
                 var axis = new Vector3(0f, shape.ArchCentreY, axle);
                 mesh.Append(Solids.ArchBand(axis, shape.ArchRadius - 0.004f, inner, side * outer, -0.35f, MathF.PI + 0.35f, 14).Tint(Liner));
             }

@@ -108,7 +108,11 @@ internal sealed class BodyShape
         return zs;
     }
 
-    /// <summary>Lifts a point of the lower body's side over a wheel and flares it out round the arch.</summary>
+    /// <summary>
+    /// Bends a point of the lower body's side round the wheels: below the section's middle it is lifted to the
+    /// arch's edge, above it the fender is raised to clear the tyre (a low body gets bulging wings), and round
+    /// the arch the lip flares out over the tyre's shoulder.
+    /// </summary>
     public Vector3 CutArches(Vector3 p)
     {
         float side = MathF.Abs(p.X);
@@ -117,25 +121,31 @@ internal sealed class BodyShape
             return p;
         }
         float lift = Math.Clamp((side - ArchInner) / 0.08f, 0f, 1f);
+        bool upper = p.Y > Lower(p.Z).Mid;
         foreach (float axle in (ReadOnlySpan<float>)[Figures.RearAxle, Figures.FrontAxle])
         {
             float dz = p.Z - axle;
-            float reach = ArchRadius + 0.09f;
+            float reach = ArchRadius + 0.12f;
             if (MathF.Abs(dz) >= reach)
             {
                 continue;
             }
-            // The lip bulges out along a band just outside the arch's edge.
             float edge = MathF.Sqrt((dz * dz) + ((p.Y - ArchCentreY) * (p.Y - ArchCentreY)));
             float band = Math.Clamp(1f - (MathF.Abs(edge - ArchRadius) / 0.12f), 0f, 1f);
             p.X += MathF.Sign(p.X) * Flare * MathF.Sqrt(band) * lift;
-            if (MathF.Abs(dz) < ArchRadius)
+            float archY = ArchCentreY + MathF.Sqrt(MathF.Max(0f, (ArchRadius * ArchRadius) - (dz * dz)));
+            if (upper)
             {
-                float archY = ArchCentreY + MathF.Sqrt((ArchRadius * ArchRadius) - (dz * dz));
-                if (p.Y < archY)
+                // The wing's top keeps 5 cm over the arch, easing out past its ends.
+                float over = archY + (0.05f * Math.Clamp((reach - MathF.Abs(dz)) / 0.12f, 0f, 1f));
+                if (p.Y < over)
                 {
-                    p.Y += (archY - p.Y) * lift;
+                    p.Y += (over - p.Y) * lift;
                 }
+            }
+            else if (MathF.Abs(dz) < ArchRadius && p.Y < archY)
+            {
+                p.Y += (archY - p.Y) * lift;
             }
         }
         return p;

@@ -103,7 +103,7 @@ internal static class CarBody
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var from = new Vector3(side * (shape.Glass(baseZ).SideX(beltY + 0.02f) - 0.005f), beltY + 0.01f, baseZ);
-                var to = new Vector3(side * (shape.Glass(roofZ).SideX(roofBottom) + 0.005f), roofBottom + 0.02f, roofZ);
+                var to = new Vector3(side * (shape.Glass(roofZ).SideX(roofBottom) + 0.005f), roofBottom - 0.01f, roofZ);
                 mesh.Append(Solids.RoundedBar(from, to, width, 0.035f));
             }
         }

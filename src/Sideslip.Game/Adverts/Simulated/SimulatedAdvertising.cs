@@ -109,8 +109,7 @@ public sealed class SimulatedAdvertising : Component, IAdvertisingService
         if (ad.Format == AdFormat.Rewarded && !rewardGranted && shownFor >= rewardSeconds)
         {
             rewardGranted = true;
-            Action<AdReward>? reward = showingReward;
-            Deliver(() => reward?.Invoke(new AdReward(rewardType, rewardAmount)));
+            GrantReward(showingReward);
         }
         overlay?.UpdateFullScreen(ad.Format, rewardSecondsLeft, Turkish);
         if (autoCloseAfter > 0f && shownFor >= autoCloseAfter)
@@ -120,6 +119,13 @@ public sealed class SimulatedAdvertising : Component, IAdvertisingService
     }
 
     protected override void OnDestroyed() => queue.Clear();
+
+    // Its own method: a closure written inside the frame call would be allocated on every frame.
+    private void GrantReward(Action<AdReward>? reward)
+    {
+        var earned = new AdReward(rewardType, rewardAmount);
+        Deliver(() => reward?.Invoke(earned));
+    }
 
     internal void RequestBannerLoad(SimulatedBannerView banner, AdRequest request)
     {
