@@ -49,7 +49,10 @@ public static class DrivingHud
         manager.pausePanel.SetActive(false);
 
         DesktopAids.Build(root, manager);
-        manager.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
+        Image dark = HudKit.Cover(root, "Dark Page", ColorF.Black);
+        // Nothing underneath takes a press while the page is up (the opening, getting in and out).
+        dark.RaycastTarget = true;
+        manager.darkPage = dark.SceneObject;
         TurkishTexts.Collect(root, manager);
         return root;
     }
@@ -85,8 +88,8 @@ public static class DrivingHud
         m.burnouts = [burnout.SceneObject];
 
         SceneObject always = HudKit.Group(canvas, "Driving Buttons");
-        Button exit = HudKit.Button(always, "Exit Vehicle Button", "EXIT", HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(110f, 56f));
-        Button enter = HudKit.Button(always, "Enter Vehicle Button", "ENTER", HudKit.BottomLeft, new Vector2(146f, 320f), new Vector2(110f, 56f));
+        Button exit = HudKit.Click(always, "Exit Vehicle Button", "GET OUT", () => m.EnterExitVehicle("Exit Vehicle"), HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(110f, 56f));
+        Button enter = HudKit.Click(always, "Enter Vehicle Button", "GET IN", () => m.EnterExitVehicle("Enter Vehicle"), HudKit.BottomLeft, new Vector2(146f, 320f), new Vector2(110f, 56f));
         enter.SceneObject.SetActive(false);
         m.buttonImage = [exit.SceneObject, enter.SceneObject];
 

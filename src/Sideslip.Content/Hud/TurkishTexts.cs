@@ -45,6 +45,12 @@ public static class TurkishTexts
         ["HANDLING"] = "YOL TUTUŞ",
         ["Handling"] = "Yol Tutuşu",
         ["GEAR"] = "VİTES",
+        ["GET OUT"] = "İN",
+        ["GET IN"] = "BİN",
+        ["RUN"] = "KOŞ",
+        ["JUMP"] = "ZIPLA",
+        ["CROUCH"] = "ÇÖMEL",
+        ["VIEW"] = "GÖRÜNÜM",
         [DesktopAids.EngineHintText] = "motoru çalıştırmak için T / START tuşuna basın",
     };
 

@@ -98,7 +98,8 @@ public sealed class Joystick : Widget
         {
             return;
         }
-        Host.Input.SetVirtualAxis(HorizontalAxisName, v.X);
-        Host.Input.SetVirtualAxis(VerticalAxisName, v.Y);
+        // A stick let go gives its axes back, so the keyboard's axes reach the readers again.
+        Host.Input.SetVirtualAxis(HorizontalAxisName, IsHeld ? v.X : null);
+        Host.Input.SetVirtualAxis(VerticalAxisName, IsHeld ? v.Y : null);
     }
 }

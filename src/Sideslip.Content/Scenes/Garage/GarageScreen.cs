@@ -48,6 +48,7 @@ internal static class GarageScreen
         SettingsWidgets settings = SettingsPanel.BuildPanel(host, root, m.GetKeyToggle);
         Wire(m, settings);
         m.MenuPanels = [null, null, m.mapList, settings.Panel, rewarded];
+        ModificationPanels.Build(root, m);
 
         m.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
         (m.languageText, m.languageString) = MenuTexts.Collect(root);
