@@ -164,17 +164,19 @@ public class ShowroomAndFlowTests
             garage.Host.RunFrame(1f / 60f);
             // Headless nothing is drawn: the key is refused with a warning, and no file is asked for.
             Assert.Contains(garage.Lines, l => l.Kind == LogKind.Warning);
-            Assert.False(garage.Host.Rendering.TryTakeScreenshotRequest(out _));
+            Assert.False(garage.Host.Rendering.TryTakeScreenshotRequest(out _, out _));
 
-            garage.Host.ApplyResolutionRequests = false;
+            garage.Host.Rendering.HasDisplay = true;
             garage.Host.Input.BeginFrame();
             garage.Host.Input.SetKey("K", false);
             garage.Host.RunFrame(1f / 60f);
             garage.Host.Input.BeginFrame();
             garage.Host.Input.SetKey("K", true);
             garage.Host.RunFrame(1f / 60f);
-            Assert.True(garage.Host.Rendering.TryTakeScreenshotRequest(out string path));
+            Assert.True(garage.Host.Rendering.TryTakeScreenshotRequest(out string path, out Action<bool>? finished));
             Assert.Equal(Path.Combine(data, "1280 720.png"), path);
+            finished!(true);
+            Assert.Contains((LogKind.Plain, "Screenshot saved to " + path), garage.Lines);
         }
         finally
         {
