@@ -45,6 +45,15 @@ public static class TurkishTexts
         ["HANDLING"] = "YOL TUTUŞ",
         ["Handling"] = "Yol Tutuşu",
         ["GEAR"] = "VİTES",
+        [DriftPanel.Labels[0].English] = DriftPanel.Labels[0].Turkish,
+        [DriftPanel.Labels[1].English] = DriftPanel.Labels[1].Turkish,
+        [DriftPanel.Labels[2].English] = DriftPanel.Labels[2].Turkish,
+        ["GET OUT"] = "İN",
+        ["GET IN"] = "BİN",
+        ["RUN"] = "KOŞ",
+        ["JUMP"] = "ZIPLA",
+        ["CROUCH"] = "ÇÖMEL",
+        ["VIEW"] = "GÖRÜNÜM",
         [DesktopAids.EngineHintText] = "motoru çalıştırmak için T / START tuşuna basın",
     };
 

@@ -160,6 +160,16 @@ public sealed class HeightField
     /// normal) and a triangle collider; <paramref name="tag"/> marks soft ground.
     /// </summary>
     public void Build(SceneObject parent, string name, Material material, Func<Vector3, Vector3, ColorF> tint, string? tag = null, float friction = 0.6f)
+        => Build(parent, name, material, tint, solid: true, float.NegativeInfinity, tag, friction);
+
+    /// <summary>
+    /// Builds only the look of the ground, for hills beyond the walls no car reaches; pieces lying wholly below
+    /// <paramref name="hiddenBelow"/> (under a city's own ground) are left out.
+    /// </summary>
+    public void BuildScenery(SceneObject parent, string name, Material material, Func<Vector3, Vector3, ColorF> tint, float hiddenBelow)
+        => Build(parent, name, material, tint, solid: false, hiddenBelow, null, 0f);
+
+    private void Build(SceneObject parent, string name, Material material, Func<Vector3, Vector3, ColorF> tint, bool solid, float hiddenBelow, string? tag, float friction)
     {
         int per = Math.Max(1, (int)MathF.Round(PieceSize / Cell));
         var sink = new MeshSink();
@@ -196,6 +206,10 @@ public sealed class HeightField
                         sink.Triangle(a, d, c);
                     }
                 }
+                if (MaxOf(pi, pj, ci, cj) < hiddenBelow)
+                {
+                    continue;
+                }
                 string piece = name + " " + pi.ToString(CultureInfo.InvariantCulture) + "," + pj.ToString(CultureInfo.InvariantCulture);
                 SceneObject obj = parent.CreateChild(piece, new Vector3(origin.X, 0f, origin.Y));
                 if (tag is not null)
@@ -203,11 +217,27 @@ public sealed class HeightField
                     obj.Tag = tag;
                 }
                 MapPieces.Visual(obj, sink.Build(piece), material);
-                MeshCollider collider = obj.AddComponent<MeshCollider>();
-                collider.SetMesh([.. sink.Vertices], [.. sink.Indices]);
-                collider.Friction = friction;
+                if (solid)
+                {
+                    MeshCollider collider = obj.AddComponent<MeshCollider>();
+                    collider.SetMesh([.. sink.Vertices], [.. sink.Indices]);
+                    collider.Friction = friction;
+                }
             }
         }
+    }
+
+    private float MaxOf(int pi, int pj, int ci, int cj)
+    {
+        float max = float.NegativeInfinity;
+        for (int j = 0; j <= cj; j++)
+        {
+            for (int i = 0; i <= ci; i++)
+            {
+                max = MathF.Max(max, heights[Index(pi + i, pj + j)]);
+            }
+        }
+        return max;
     }
 
     private Vector2 Grid(int i, int j) => new(-Half.X + (i * Cell), -Half.Y + (j * Cell));

@@ -50,11 +50,13 @@ public static class DrivingRig
 
         TrafficPlacement.Build(host, manager, map);
         MapWeather.Build(host, manager, map.Weather);
-        CameraRigs.Build(host, manager, map.SpawnPoint);
+        manager.vehicleCameras = CameraRigs.Build(host, manager, map.SpawnPoint);
         SceneObject canvas = DrivingHud.Build(host, manager);
+        People.OnFootCharacters.Build(host, manager);
         FuelGauge.Build(canvas).SceneObject.Tag = FuelTag;
         manager.darkPage!.Tag = LoadingScreenTag;
         ReplayControls.Build(host, manager, canvas);
+        PhotoControls.Build(host, manager, canvas);
         return manager;
     }
 

@@ -95,10 +95,10 @@ internal static class TrafficFigures
     /// <summary>Motor torque per driven wheel of a path-following car, newton metres.</summary>
     public static float EngineTorque(TrafficBody body) => body switch
     {
-        TrafficBody.Van => 650f,
+        TrafficBody.Van => 850f,
         TrafficBody.Lorry => 2600f,
-        TrafficBody.Police => 650f,
-        _ => 500f,
+        TrafficBody.Police => 800f,
+        _ => 700f,
     };
 
     /// <summary>Brake torque per wheel of a path-following car, newton metres.</summary>

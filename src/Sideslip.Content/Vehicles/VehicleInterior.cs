@@ -15,10 +15,6 @@ internal static class VehicleInterior
     private const float HeadRadius = 0.11f;
     private const float EyeHeight = HeadHeight + 0.02f;
 
-    private static readonly ColorF Skin = new(0.86f, 0.66f, 0.52f);
-    private static readonly ColorF Shirt = new(0.15f, 0.3f, 0.6f);
-    private static readonly ColorF Trousers = new(0.15f, 0.15f, 0.2f);
-
     public static void Build(SceneObject car, VehicleFigures f, VehicleController c)
     {
         float floor = f.Body.Min(s => s.Bottom) + 0.12f;
@@ -56,38 +52,6 @@ internal static class VehicleInterior
         SceneObject mount = interior.CreateChild("Interior Mount", eye);
         mount.CreateChild("Interior Point", Vector3.Zero).Tag = "Interior";
 
-        SceneObject driver = interior.CreateChild("Driver", new Vector3(driverX, cushion, seatZ));
-        driver.Tag = "Character";
-        VehicleMaterials.Render(driver, DriverMesh(wheelY - cushion, dashZ - 0.3f - seatZ), VehicleMaterials.VertexColoured());
-    }
-
-    // Seated, hands reaching forward and up to the wheel: heights and reach are relative to the seat point.
-    private static MeshData DriverMesh(float wheelHeight, float wheelReach)
-    {
-        var mesh = new MeshData();
-        mesh.Append(VehicleShapes.Box(new Vector3(0f, 0.24f, -0.12f), new Vector3(0.36f, 0.42f, 0.22f)).Tint(Shirt));
-        var head = new List<Vector2>();
-        for (int k = 0; k <= 8; k++)
-        {
-            float a = MathF.PI * k / 8f;
-            head.Add(new Vector2(MathF.Max(0.0001f, HeadRadius * MathF.Sin(a)), -HeadRadius * MathF.Cos(a)));
-        }
-        Quaternion upright = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        mesh.Append(VehicleShapes.Lathe(head, 12).Transformed(upright, new Vector3(0f, HeadHeight, HeadForward)).Tint(Skin));
-        foreach (float x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
-        {
-            Vector3 shoulder = new(x, 0.4f, -0.1f);
-            Vector3 hand = new(x * 0.8f, wheelHeight, wheelReach);
-            mesh.Append(Limb(shoulder, hand, 0.08f).Tint(Shirt));
-            mesh.Append(Limb(new Vector3(x * 0.6f, 0.02f, 0f), new Vector3(x * 0.6f, -0.05f, 0.5f), 0.12f).Tint(Trousers));
-        }
-        return mesh;
-    }
-
-    private static MeshData Limb(Vector3 from, Vector3 to, float thickness)
-    {
-        Vector3 along = to - from;
-        Quaternion turn = Rotations.FromToRotation(Vector3.UnitZ, Vector3.Normalize(along));
-        return VehicleShapes.Box(Vector3.Zero, new Vector3(thickness, thickness, along.Length())).Transformed(turn, (from + to) / 2f);
+        People.DriverFigure.Build(interior, new Vector3(driverX, cushion, seatZ), eye, wheel);
     }
 }

@@ -28,6 +28,8 @@ internal static partial class VehicleTemplate
         alignment.wheelsMesh = visuals;
         alignment.maxSpeed = figures.MaxSpeed;
         alignment.engineTorque = figures.EngineTorque;
+        AddModificationOptions(root, figures);
+        AddHydraulics(root, wheels, root.CreateChild("Sounds", Vector3.Zero));
         return root;
     }
 

@@ -58,7 +58,7 @@ internal static partial class VehicleTemplate
         VehicleLamps.Build(car.CreateChild("Lights", Vector3.Zero), figures, controller);
         VehicleInterior.Build(car, figures, controller);
         AddSounds(root.CreateChild("Sounds", new Vector3(0f, 0.6f, 0f)), controller);
-        AddHydraulics(root, controller);
+        AddHydraulics(root, controller.wheelsColliders, root.Transform.Find("Sounds")!.SceneObject);
         AddEffects(root.CreateChild("Effects", Vector3.Zero), figures, controller, skidTrail);
         AddNeon(root, figures);
         AddTrafficMarkers(root, figures);
@@ -78,7 +78,14 @@ internal static partial class VehicleTemplate
     private static void AddModificationApplier(SceneObject root, VehicleFigures f)
     {
         var applier = root.CreateChild("Vehicle Modification", Vector3.Zero).AddComponent<VehicleModification>();
-        applier.assets = Modifications(root, f);
+        applier.assets = AddModificationOptions(root, f);
+    }
+
+    private static ModificationAssets AddModificationOptions(SceneObject root, VehicleFigures f)
+    {
+        var options = root.AddComponent<ModificationOptions>();
+        options.assets = Modifications(root, f);
+        return options.assets;
     }
 
     // A lower box for the body and a narrower one for the cabin, both clear of the wheels' rays.
@@ -188,11 +195,11 @@ internal static partial class VehicleTemplate
         return (wheels, wheelVisuals);
     }
 
-    private static void AddHydraulics(SceneObject root, VehicleController controller)
+    private static void AddHydraulics(SceneObject root, WheelCollider?[] wheels, SceneObject sounds)
     {
         var hydraulics = root.AddComponent<HydraulicSystem>();
-        hydraulics.wheelColliders = [.. controller.wheelsColliders];
-        hydraulics.hydraulicSound = Source(root.Transform.Find("Sounds")!.SceneObject, "Hydraulic Pump", ClipNames.HydraulicPump, loop: false);
+        hydraulics.wheelColliders = [.. wheels];
+        hydraulics.hydraulicSound = Source(sounds, "Hydraulic Pump", ClipNames.HydraulicPump, loop: false);
     }
 
     private static void AddSounds(SceneObject sounds, VehicleController c)

@@ -16,11 +16,13 @@ public sealed class AnimationClip
         Length = length;
     }
 
+    /// <summary>The clip's name, by which animation states are played.</summary>
     public string Name { get; }
 
     /// <summary>Seconds from the first to the last pose at speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>One curve per animated bone, in the order they were added.</summary>
     public IReadOnlyList<BoneCurve> Curves => curves;
 
     /// <summary>Adds a bone's curve; returns this clip for chaining.</summary>

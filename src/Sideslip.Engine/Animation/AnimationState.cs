@@ -12,15 +12,19 @@ public sealed class AnimationState
         BoneIndices = boneIndices;
     }
 
+    /// <summary>The clip this state plays.</summary>
     public AnimationClip Clip { get; }
 
+    /// <summary>The clip's name.</summary>
     public string Name => Clip.Name;
 
+    /// <summary>The clip's length in seconds.</summary>
     public float Length => Clip.Length;
 
     /// <summary>Playback rate; 1 is the clip's own pace, negative runs it backwards.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>What happens past the clip's end: loop, stop or hold the last pose.</summary>
     public WrapMode WrapMode { get; set; } = WrapMode.Loop;
 
     /// <summary>Seconds into the clip; with <see cref="WrapMode.ClampForever"/> it stays within 0..length.</summary>
@@ -29,6 +33,7 @@ public sealed class AnimationState
     /// <summary>Share of the pose, 0..1; fades towards <see cref="TargetWeight"/> during a cross-fade.</summary>
     public float Weight { get; internal set; }
 
+    /// <summary>The weight a cross-fade is heading for (1 for the state faded in, 0 for the others).</summary>
     public float TargetWeight { get; internal set; }
 
     /// <summary>True while the clip contributes to the pose or is fading in.</summary>

@@ -28,12 +28,16 @@ public sealed class BoneCurve
         Positions = positions;
     }
 
+    /// <summary>Path of the bone below the animated object, names joined by '/'.</summary>
     public string Path { get; }
 
+    /// <summary>Key times in seconds, ascending.</summary>
     public float[] Times { get; }
 
+    /// <summary>Local rotation of the bone at each key time.</summary>
     public Quaternion[] Rotations { get; }
 
+    /// <summary>Local position at each key time, or null when the curve only turns the bone.</summary>
     public Vector3[]? Positions { get; }
 
     /// <summary>The pose at <paramref name="time"/>: held before the first and after the last key, interpolated between.</summary>

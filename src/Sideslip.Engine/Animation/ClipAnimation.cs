@@ -18,6 +18,7 @@ public sealed class ClipAnimation : Component
     private float[] rotationWeights = [];
     private float[] positionWeights = [];
 
+    /// <summary>Every clip added, as a state with its own time, weight and wrap mode.</summary>
     public IReadOnlyList<AnimationState> States => states;
 
     /// <summary>The state of the clip named <paramref name="name"/>, or null.</summary>
@@ -130,6 +131,7 @@ public sealed class ClipAnimation : Component
     /// <summary>True while the named clip contributes to the pose.</summary>
     public bool IsPlaying(string name) => this[name] is { Enabled: true };
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         Advance(Time.DeltaTime);

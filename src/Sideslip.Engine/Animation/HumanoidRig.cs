@@ -23,14 +23,23 @@ public sealed class HumanoidRig : Component
     private float headWeight;
     private float clampWeight;
 
+    /// <summary>The spine bone (between hips and chest).</summary>
     public Transform? spine;
+    /// <summary>The chest bone, parent of the neck and the upper arms.</summary>
     public Transform? chest;
+    /// <summary>The head bone.</summary>
     public Transform? head;
+    /// <summary>Left shoulder to elbow.</summary>
     public Transform? leftUpperArm;
+    /// <summary>Left elbow to wrist.</summary>
     public Transform? leftLowerArm;
+    /// <summary>The left hand, the end of the left arm's chain.</summary>
     public Transform? leftHand;
+    /// <summary>Right shoulder to elbow.</summary>
     public Transform? rightUpperArm;
+    /// <summary>Right elbow to wrist.</summary>
     public Transform? rightLowerArm;
+    /// <summary>The right hand, the end of the right arm's chain.</summary>
     public Transform? rightHand;
 
     /// <summary>Where the left elbow points, in this object's space (down, out and back by default).</summary>
@@ -69,6 +78,7 @@ public sealed class HumanoidRig : Component
         clampWeight = MathX.Clamp01(clamp);
     }
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame()
     {
         animated = GetComponent<ClipAnimation>() is not null;
@@ -82,6 +92,7 @@ public sealed class HumanoidRig : Component
         SceneObject.GetComponents(sources);
     }
 
+    /// <inheritdoc/>
     protected override void OnInverseKinematics()
     {
         if (!animated)

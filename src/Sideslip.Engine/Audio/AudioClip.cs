@@ -7,8 +7,10 @@ namespace Sideslip.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>Samples per second of clips made without a rate, and of the mixer.</summary>
     public const int DefaultSampleRate = 48000;
 
+    /// <summary>A mono clip of <paramref name="samples"/> (−1..1) at <paramref name="sampleRate"/> samples per second.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -22,6 +24,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>The clip's name, for logs and look-ups.</summary>
     public string Name { get; }
 
     /// <summary>Samples per second.</summary>
@@ -30,10 +33,12 @@ public sealed class AudioClip
     /// <summary>The mono samples, one per tick of <see cref="SampleRate"/>.</summary>
     public float[] Samples { get; }
 
+    /// <summary>Number of samples.</summary>
     public int SampleCount => Samples.Length;
 
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)Samples.Length / SampleRate;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

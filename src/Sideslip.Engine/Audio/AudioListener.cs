@@ -9,7 +9,9 @@ namespace Sideslip.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Component
 {
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Audio.SetListener(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Audio.ClearListener(this);
 }

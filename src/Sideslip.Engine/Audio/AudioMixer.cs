@@ -19,6 +19,7 @@ namespace Sideslip.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>Output samples per second.</summary>
     public const int SampleRate = AudioClip.DefaultSampleRate;
 
     /// <summary>Most one-shots heard at once; a further one replaces the one that is furthest through its clip.</summary>

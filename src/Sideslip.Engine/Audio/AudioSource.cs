@@ -181,6 +181,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Resumes a paused clip where it stopped.</summary>
     public void UnPause()
     {
         if (SceneObject is null)
@@ -215,6 +216,7 @@ public sealed class AudioSource : Component
         Host.Audio.StartOneShot(this, oneShotClip, float.IsNaN(volumeScale) ? 0f : MathX.Clamp01(volumeScale));
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled()
     {
         Host.Audio.Register(this);
@@ -224,6 +226,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         Stop();

@@ -35,14 +35,19 @@ public abstract class Component
     /// <summary>Lower-case alias kept for trace and script paths ("VehicleController.transform.position").</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The host that runs this component's object.</summary>
     public EngineHost Host => SceneObject.Host;
 
+    /// <summary>The host's clocks.</summary>
     public GameTime Time => SceneObject.Host.Time;
 
+    /// <summary>The host's log.</summary>
     public Log Log => SceneObject.Host.Log;
 
+    /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>The object's tag.</summary>
     public string Tag => SceneObject.Tag;
 
     internal bool Created { get; set; }
@@ -51,6 +56,7 @@ public abstract class Component
 
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>True once the component (or its object) has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal ComponentHooks Hooks { get; private set; }
@@ -89,24 +95,34 @@ public abstract class Component
         Hooks = ComponentHookTable.For(GetType());
     }
 
+    /// <summary>Called once when the component is created (see the class summary for when).</summary>
     protected virtual void OnCreate() { }
 
+    /// <summary>Called once at the start of the component's first active frame.</summary>
     protected virtual void OnFirstFrame() { }
 
+    /// <summary>Called every fixed step, before the physics step.</summary>
     protected virtual void OnFixedStep() { }
 
+    /// <summary>Called every frame, after the fixed steps.</summary>
     protected virtual void OnFrame() { }
 
+    /// <summary>Called every frame after the frame calls, for posing limbs.</summary>
     protected virtual void OnInverseKinematics() { }
 
+    /// <summary>Called every frame after the frame calls and the timed sequences.</summary>
     protected virtual void OnAfterFrame() { }
 
+    /// <summary>Called while the frame is drawn, for immediate-mode widgets.</summary>
     protected virtual void OnGui() { }
 
+    /// <summary>Called when the component becomes active and enabled.</summary>
     protected virtual void OnEnabled() { }
 
+    /// <summary>Called when the component stops being active and enabled.</summary>
     protected virtual void OnDisabled() { }
 
+    /// <summary>Called at the end of the frame in which the component's destruction was asked for.</summary>
     protected virtual void OnDestroyed() { }
 
     /// <summary>The object's body started touching another collider (no contact between the two in the previous step).</summary>
@@ -148,29 +164,39 @@ public abstract class Component
 
     // ---- conveniences ----
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first, or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or above it, or null.</summary>
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a timed sequence owned by this component; it stops when the component is destroyed or disabled.</summary>
     public SequenceHandle StartSequence(IEnumerator<object?> routine) => Host.Sequences.Start(this, routine);
 
+    /// <summary>Stops one timed sequence.</summary>
     public void StopSequence(SequenceHandle handle) => Host.Sequences.Stop(handle);
 
+    /// <summary>Stops every timed sequence this component started.</summary>
     public void StopAllSequences() => Host.Sequences.StopAll(this);
 
     /// <summary>Calls the parameterless operation named <paramref name="methodName"/> after <paramref name="delaySeconds"/> of game time.</summary>
     public void Invoke(string methodName, float delaySeconds) => Host.TimedCalls.Schedule(this, methodName, delaySeconds);
 
+    /// <summary>Cancels the pending delayed calls of <paramref name="methodName"/>.</summary>
     public void CancelInvoke(string methodName) => Host.TimedCalls.Cancel(this, methodName);
 
+    /// <summary>Cancels every pending delayed call of this component.</summary>
     public void CancelInvoke() => Host.TimedCalls.Cancel(this, null);
 
+    /// <summary>True while a delayed call of <paramref name="methodName"/> is pending.</summary>
     public bool IsInvoking(string methodName) => Host.TimedCalls.IsPending(this, methodName);
 
+    /// <inheritdoc/>
     public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
 }

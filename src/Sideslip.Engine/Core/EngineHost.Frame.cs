@@ -10,6 +10,7 @@ public sealed partial class EngineHost
     /// <summary>Hooks the engine's own subsystems into the frame (physics, scene loading, UI).</summary>
     private readonly List<IFrameSystem> systems = [];
 
+    /// <summary>Adds a subsystem to every frame; systems are called in the order they were added.</summary>
     public void AddSystem(IFrameSystem system) => systems.Add(system);
 
     /// <summary>

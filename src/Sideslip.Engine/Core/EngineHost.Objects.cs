@@ -416,5 +416,6 @@ public sealed partial class EngineHost
 /// <summary>Disposing ends a <see cref="EngineHost.BeginBuild"/> scope.</summary>
 public readonly struct BuildScope(EngineHost host) : IDisposable
 {
+    /// <summary>Ends the construction scope; the outermost one runs the waiting creation calls.</summary>
     public void Dispose() => host.EndBuild();
 }

@@ -25,6 +25,7 @@ public sealed partial class EngineHost
     private PreferenceStore prefs;
     private int maxFixedSteps = 8;
 
+    /// <summary>A host with an empty scene, memory-only preferences and stand-in services; <paramref name="seed"/> seeds the game's random generator.</summary>
     public EngineHost(int seed = 1)
     {
         Random = new GameRandom(seed);
@@ -52,18 +53,22 @@ public sealed partial class EngineHost
     /// <summary>Rigid bodies, colliders, wheels, casts and character movers of this world.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The clocks: game, unscaled and fixed-step time, frame counts and the time scale.</summary>
     public GameTime Time { get; } = new();
 
+    /// <summary>The log every subsystem and component writes to.</summary>
     public Log Log { get; } = new();
 
     /// <summary>The one seedable generator of uniform random numbers.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>Timed sequences started by components.</summary>
     public SequenceScheduler Sequences { get; }
 
     /// <summary>This frame's input, filled by the backend before <see cref="RunFrame"/>.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>Delayed calls of parameterless operations by name.</summary>
     public TimedCallScheduler TimedCalls { get; }
 
     /// <summary>Scenes by name and the loads between them.</summary>

@@ -20,13 +20,16 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The host the object lives in.</summary>
     public EngineHost Host { get; }
 
+    /// <summary>The object's name (not unique).</summary>
     public string Name { get; set; }
 
     /// <summary>The tag other components find this object by; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The object's pose and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
     /// <summary>Survives scene loads (only the object at the root of its hierarchy is looked at).</summary>
@@ -44,6 +47,7 @@ public sealed class SceneObject
     /// <summary>The template this hierarchy's root was built from (null for other objects); cloning it builds the template again.</summary>
     public ObjectTemplate? Template { get; internal set; }
 
+    /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>This object's own active flag.</summary>
@@ -68,6 +72,7 @@ public sealed class SceneObject
     /// <summary>True for a live object; false for null, destroyed, or pending destruction.</summary>
     public static bool IsAlive(SceneObject? obj) => obj is not null && !obj.IsDestroyed && !obj.IsPendingDestroy;
 
+    /// <summary>Switches the object (and so its children) on or off.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -91,6 +96,7 @@ public sealed class SceneObject
     /// <summary>Adds a component; its creation call runs at once when the object is active and not under construction.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    /// <summary>Attaches an existing component instance to this object and returns it.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
         if (component.SceneObject is not null)
@@ -105,6 +111,7 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (Component c in components)
@@ -117,6 +124,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/> (or a subclass), or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (Component c in components)
@@ -129,12 +137,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/>; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> to <paramref name="results"/> (which is not cleared).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (Component c in components)
@@ -146,6 +156,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -192,6 +203,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -221,5 +233,6 @@ public sealed class SceneObject
         return child;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

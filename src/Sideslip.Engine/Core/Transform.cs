@@ -20,19 +20,25 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The topmost transform above this one (this one for a root).</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Incremented by every public pose setter; internal writes (physics, interpolation) leave it alone.</summary>
     public int MoveVersion { get; private set; }
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Index among the parent's children, or among the scene roots for a root.</summary>
@@ -67,6 +73,7 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>True when this transform is <paramref name="other"/> or lies below it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (Transform? t = this; t is not null; t = t.Parent)
@@ -126,6 +133,7 @@ public sealed class Transform
         SceneObject.HierarchyActivationChanged(wasActive);
     }
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -138,18 +146,21 @@ public sealed class Transform
         SceneObject.Host.HierarchyChanged();
     }
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; Moved(); }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -163,6 +174,7 @@ public sealed class Transform
         set => LocalRotation = Rotations.Euler(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get { UpdateWorld(); return worldMatrix.Translation; }
@@ -173,6 +185,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get { UpdateWorld(); return worldRotation; }
@@ -193,25 +206,32 @@ public sealed class Transform
     /// <summary>Approximate world scale (exact without rotated non-uniform scale above).</summary>
     public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
+    /// <summary>The matrix from this transform's local space to the world.</summary>
     public Matrix4x4 LocalToWorld
     {
         get { UpdateWorld(); return worldMatrix; }
     }
 
+    /// <summary>The matrix from the world to this transform's local space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inv) ? inv : Matrix4x4.Identity;
 
+    /// <summary>The local +z axis in the world (the way the object faces).</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>The local +x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The local +y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>A point in this transform's local space, in world space.</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
+    /// <summary>A world point, in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     /// <summary>A local direction in world space, rotation only (no scale).</summary>
@@ -223,6 +243,7 @@ public sealed class Transform
     /// <summary>A local vector in world space with scale.</summary>
     public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, LocalToWorld);
 
+    /// <summary>A world direction with length, in this transform's local space (scale applied, position not).</summary>
     public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, WorldToLocal);
 
     /// <summary>Turns the object so that +z points at <paramref name="worldTarget"/>, +y as close to <paramref name="worldUp"/> as possible.</summary>
@@ -235,8 +256,10 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Turns the forward axis towards <paramref name="worldTarget"/>, keeping the world's up.</summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
+    /// <summary>Turns the forward axis towards <paramref name="target"/>, keeping the world's up.</summary>
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
     /// <summary>Rotates by Euler angles in degrees, about the local axes or the world axes.</summary>
@@ -267,6 +290,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Turns the transform by <paramref name="degrees"/> about <paramref name="axis"/> through <paramref name="point"/>, moving it on the circle.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         Quaternion delta = Rotations.AngleAxis(degrees, axis);
@@ -274,6 +298,7 @@ public sealed class Transform
         Rotation = delta * Rotation;
     }
 
+    /// <summary>Moves the transform by <paramref name="offset"/>, in its own axes unless <paramref name="worldSpace"/>.</summary>
     public void Translate(Vector3 offset, bool worldSpace = false) =>
         Position += worldSpace ? offset : TransformDirection(offset);
 

@@ -9,6 +9,7 @@ namespace Sideslip.Engine.Diagnostics;
 /// </summary>
 public sealed class Log
 {
+    /// <summary>Receives one log line: its kind and its text.</summary>
     public delegate void LineHandler(LogKind kind, string message);
 
     /// <summary>Every line as kind and text (an exception's text includes its stack).</summary>
@@ -17,20 +18,26 @@ public sealed class Log
     /// <summary>Every line with its stack trace apart, for subscribers that show the two separately.</summary>
     public event Action<LogEntry>? EntryWritten;
 
+    /// <summary>Writes a plain line.</summary>
     public void Message(string message) => Write(LogKind.Plain, message);
 
+    /// <summary>Writes a warning.</summary>
     public void Warning(string message) => Write(LogKind.Warning, message);
 
+    /// <summary>Writes an error.</summary>
     public void Error(string message) => Write(LogKind.Error, message);
 
+    /// <summary>Writes an exception with its stack trace.</summary>
     public void Exception(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
         Publish(LogKind.Exception, exception.ToString(), $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "");
     }
 
+    /// <summary>Writes a failed assertion.</summary>
     public void Assertion(string message) => Write(LogKind.Assertion, message);
 
+    /// <summary>Writes a line of the given kind.</summary>
     public void Write(LogKind kind, string message)
     {
         string stack = kind is LogKind.Error or LogKind.Assertion && EntryWritten is not null

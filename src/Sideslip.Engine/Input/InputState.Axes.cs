@@ -104,8 +104,10 @@ public sealed partial class InputState
     /// <summary>A named button: "Jump" is the space key, "LeftShift" the left shift key.</summary>
     public bool GetButton(string name) => ButtonKey(name) is { } key && GetKey(key);
 
+    /// <summary>True in the frame the key bound to the named button went down.</summary>
     public bool GetButtonDown(string name) => ButtonKey(name) is { } key && GetKeyDown(key);
 
+    /// <summary>True in the frame the key bound to the named button went up.</summary>
     public bool GetButtonUp(string name) => ButtonKey(name) is { } key && GetKeyUp(key);
 
     private static string? ButtonKey(string name) => name switch

@@ -37,8 +37,10 @@ public sealed partial class InputState
     /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle) held.</summary>
     public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouseHeld[button];
 
+    /// <summary>True in the frame mouse <paramref name="button"/> (0 left, 1 right, 2 middle) went down.</summary>
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
 
+    /// <summary>True in the frame mouse <paramref name="button"/> went up.</summary>
     public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && mouseUp[button];
 
     /// <summary>Pointer position in pixels from the bottom-left, y up.</summary>
@@ -53,8 +55,10 @@ public sealed partial class InputState
     /// <summary>The fingers down this frame (or lifted this frame, phase <see cref="TouchPhase.Ended"/>), as published at the start of the host's frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>Number of fingers down this frame.</summary>
     public int TouchCount => touches.Count;
 
+    /// <summary>The finger at <paramref name="index"/> (0 … <see cref="TouchCount"/> − 1).</summary>
     public Touch GetTouch(int index) => touches[index];
 
     /// <summary>When true (the default), the left mouse button acts as touch 0 in frames without a finger down.</summary>
@@ -107,6 +111,7 @@ public sealed partial class InputState
         }
     }
 
+    /// <summary>The backend: mouse <paramref name="button"/> is held or not from this frame.</summary>
     public void SetMouseButton(int button, bool down)
     {
         if (button is < 0 or >= 3 || mouseHeld[button] == down)
@@ -140,6 +145,7 @@ public sealed partial class InputState
         MousePosition = position;
     }
 
+    /// <summary>The backend: adds wheel notches to this frame's scroll.</summary>
     public void AddScroll(float notches) => ScrollNotches += notches;
 
     /// <summary>Adds a finger for this frame only, as the backend measured it (phase and movement included).</summary>

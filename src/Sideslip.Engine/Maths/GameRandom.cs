@@ -8,8 +8,10 @@ public sealed class GameRandom
 {
     private Random random;
 
+    /// <summary>A generator whose sequence is fixed by <paramref name="seed"/>.</summary>
     public GameRandom(int seed) => random = new Random(seed);
 
+    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>

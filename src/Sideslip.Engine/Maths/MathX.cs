@@ -3,20 +3,26 @@ namespace Sideslip.Engine.Maths;
 /// <summary>Scalar helpers in the units the game uses: degrees for angles, seconds for time.</summary>
 public static class MathX
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
 
     // Rounded once from the exact ratio: dividing by the float π lands one float step low.
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = (float)(180.0 / Math.PI);
 
+    /// <summary><paramref name="v"/> kept within 0..1.</summary>
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
+    /// <summary><paramref name="v"/> kept within <paramref name="min"/>..<paramref name="max"/>.</summary>
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
+    /// <summary><paramref name="v"/> kept within <paramref name="min"/>..<paramref name="max"/>.</summary>
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
 
     /// <summary>a + (b − a) × clamp(t, 0, 1): the smoothing step the game's rules are written with.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>The value a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>, not clamped.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>Where <paramref name="v"/> lies between a and b, clamped to [0, 1]; 0 when a equals b.</summary>
@@ -102,6 +108,7 @@ public static class MathX
         return SmoothDamp(current, target, ref velocity, smoothTime, dt, maxSpeed);
     }
 
+    /// <summary>True when the two values differ by less than a millionth of the larger (or 1e-6 near zero).</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 }

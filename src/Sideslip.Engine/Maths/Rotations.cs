@@ -9,6 +9,7 @@ namespace Sideslip.Engine.Maths;
 /// </summary>
 public static class Rotations
 {
+    /// <summary>The rotation by <paramref name="roll"/> about z, then <paramref name="pitch"/> about x, then <paramref name="yaw"/> about y, in degrees.</summary>
     public static Quaternion Euler(float pitch, float yaw, float roll)
     {
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathX.Deg2Rad);
@@ -17,6 +18,7 @@ public static class Rotations
         return Quaternion.Normalize(qy * qx * qz);
     }
 
+    /// <summary>The rotation from Euler angles in degrees (x pitch, y yaw, z roll).</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>
@@ -51,6 +53,7 @@ public static class Rotations
             MathX.WrapDegrees(roll * MathX.Rad2Deg));
     }
 
+    /// <summary>The rotation by <paramref name="degrees"/> about <paramref name="axis"/> (normalised; identity for a zero axis).</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
     {
         if (axis.LengthSquared() < 1e-12f)
@@ -87,6 +90,7 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that turns +z to <paramref name="forward"/> keeping the world's up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Rotation that turns direction <paramref name="from"/> onto <paramref name="to"/> along the shortest arc.</summary>

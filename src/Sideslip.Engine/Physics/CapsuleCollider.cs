@@ -11,6 +11,7 @@ public sealed class CapsuleCollider : RoundCollider
 {
     private float height = 2f;
 
+    /// <summary>Full height of the capsule, end caps included (at least twice the radius).</summary>
     public float Height
     {
         get => height;

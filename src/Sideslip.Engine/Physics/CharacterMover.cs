@@ -31,6 +31,7 @@ public sealed class CharacterMover : Collider
         set { center = value; Changed(); }
     }
 
+    /// <summary>Radius of the capsule in metres.</summary>
     public float Radius
     {
         get => radiusSetting;

@@ -67,6 +67,7 @@ public abstract class Collider : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>Tells the physics world that the shape changed, so its body is rebuilt before the next step.</summary>
     protected void Changed()
     {
         Version++;
@@ -76,8 +77,10 @@ public abstract class Collider : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Physics.Unregister(this);
 
     /// <summary>

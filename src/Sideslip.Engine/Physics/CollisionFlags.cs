@@ -4,6 +4,7 @@ namespace Sideslip.Engine.Physics;
 [Flags]
 public enum CollisionFlags
 {
+    /// <summary>Nothing was touched.</summary>
     None = 0,
 
     /// <summary>The ground (or any surface under the capsule).</summary>

@@ -12,6 +12,7 @@ public sealed class ConvexCollider : Collider
 {
     private Vector3[] vertices = [];
 
+    /// <summary>Points in the object's local space whose convex hull is the shape.</summary>
     public Vector3[] Vertices
     {
         get => vertices;

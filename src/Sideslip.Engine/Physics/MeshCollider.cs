@@ -14,12 +14,14 @@ public sealed class MeshCollider : Collider
     private Vector3[] vertices = [];
     private int[] indices = [];
 
+    /// <summary>Vertices in the object's local space.</summary>
     public Vector3[] Vertices
     {
         get => vertices;
         set { vertices = value ?? []; Changed(); }
     }
 
+    /// <summary>Triangles as three vertex indices each.</summary>
     public int[] Indices
     {
         get => indices;

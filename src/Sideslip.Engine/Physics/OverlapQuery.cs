@@ -14,7 +14,7 @@ internal sealed class OverlapQuery(PhysicsWorld world)
 {
     private readonly List<IDynamicTreeProxy> candidates = [];
 
-    /// <summary>True when <paramref name="probe"/> at the given pose touches an accepted collider inside <paramref name="bounds"/>.</summary>
+    /// <summary>True when <paramref name="probe"/> at the given pose touches an accepted collider between <paramref name="boundsMin"/> and <paramref name="boundsMax"/>.</summary>
     public bool Any<T>(in T probe, Quaternion orientation, Vector3 position, Vector3 boundsMin, Vector3 boundsMax, Transform? ignore)
         where T : ISupportMappable
     {

@@ -15,11 +15,13 @@ public struct RaycastHit
     /// <summary>Metres travelled along the cast direction before the hit.</summary>
     public float Distance { get; internal set; }
 
+    /// <summary>The collider hit.</summary>
     public Collider? Collider { get; internal set; }
 
     /// <summary>The object of the collider hit, or null.</summary>
     public readonly SceneObject? SceneObject => Collider?.SceneObject;
 
+    /// <summary>The transform of the collider's object.</summary>
     public readonly Transform? Transform => Collider?.SceneObject.Transform;
 
     /// <summary>The rigid body the collider belongs to, or null for a static collider.</summary>

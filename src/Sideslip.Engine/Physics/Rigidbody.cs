@@ -78,6 +78,7 @@ public sealed class Rigidbody : Component
     /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Body?.WorldCenterOfMass ?? Transform.TransformPoint(centerOfMass);
 
+    /// <summary>Puts the centre of mass back where the colliders put it.</summary>
     public void ResetCenterOfMass()
     {
         centerOfMassSet = false;
@@ -150,6 +151,7 @@ public sealed class Rigidbody : Component
         set { if (isKinematic != value) { isKinematic = value; Body?.MotionChanged(); } }
     }
 
+    /// <summary>Whether gravity pulls the body (on by default).</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -255,8 +257,10 @@ public sealed class Rigidbody : Component
     /// <summary>Wakes a sleeping body.</summary>
     public void WakeUp() => Body?.WakeUp();
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Physics.Unregister(this);
 
     private bool Accept(float value, string member) => Host.Physics.AcceptFinite(this, value, member);

@@ -9,12 +9,14 @@ public abstract class RoundCollider : Collider
     private Vector3 center;
     private float radius = 0.5f;
 
+    /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
         set { center = value; Changed(); }
     }
 
+    /// <summary>Radius of the shape in metres.</summary>
     public float Radius
     {
         get => radius;

@@ -7,17 +7,22 @@ namespace Sideslip.Engine.Physics;
 /// </summary>
 public struct WheelFrictionCurve
 {
+    /// <summary>Slip at which the force peaks.</summary>
     public float ExtremumSlip { get; set; }
 
+    /// <summary>Force at the peak, as a share of the load.</summary>
     public float ExtremumValue { get; set; }
 
+    /// <summary>Slip from which the force stays at the asymptote.</summary>
     public float AsymptoteSlip { get; set; }
 
+    /// <summary>Force from the asymptote slip on, as a share of the load.</summary>
     public float AsymptoteValue { get; set; }
 
     /// <summary>Multiplier of the whole curve (the grip of the surface and tyre).</summary>
     public float Stiffness { get; set; }
 
+    /// <summary>A curve through the peak and the asymptote, scaled by <paramref name="stiffness"/>.</summary>
     public WheelFrictionCurve(float extremumSlip, float extremumValue, float asymptoteSlip, float asymptoteValue, float stiffness)
     {
         ExtremumSlip = extremumSlip;

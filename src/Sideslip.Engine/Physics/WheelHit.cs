@@ -26,8 +26,10 @@ public struct WheelHit
     /// <summary>Suspension force pushing the wheel onto the ground, newtons.</summary>
     public float Force { get; internal set; }
 
+    /// <summary>Slip along the rolling direction, −1..1 (positive: the tyre turns faster than the ground passes).</summary>
     public float ForwardSlip { get; internal set; }
 
+    /// <summary>Slip across the rolling direction, −1..1.</summary>
     public float SidewaysSlip { get; internal set; }
 
     /// <summary>The collider under the wheel.</summary>

@@ -16,6 +16,7 @@ namespace Sideslip.Engine.Prefs;
 /// </summary>
 public sealed partial class PreferenceStore
 {
+    /// <summary>Name of the store's file in its directory.</summary>
     public const string FileName = "prefs.json";
 
     /// <summary>Real seconds between the first unsaved change and the write.</summary>

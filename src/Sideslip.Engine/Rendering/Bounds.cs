@@ -5,10 +5,13 @@ namespace Sideslip.Engine.Rendering;
 /// <summary>An axis-aligned box in the mesh's (or the world's) frame, metres.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The box's centre.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>Edge lengths of the box.</summary>
     public Vector3 Size => Max - Min;
 
+    /// <summary>Half the edge lengths.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
 
     /// <summary>The smallest box around every point; the zero box for none.</summary>
@@ -28,8 +31,10 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return new Bounds(min, max);
     }
 
+    /// <summary>The smallest box holding this one and <paramref name="other"/>.</summary>
     public Bounds Encapsulate(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>True when <paramref name="point"/> lies in the box or on its faces.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
 

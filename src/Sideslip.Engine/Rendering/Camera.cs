@@ -23,12 +23,23 @@ public sealed class Camera : Component
     /// <summary>Behind the sky: only seen when <see cref="DrawSky"/> is off.</summary>
     public ColorF ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
+    /// <summary>Whether the sky is drawn behind the scene (otherwise the clear colour shows).</summary>
     public bool DrawSky { get; set; } = true;
 
+    /// <summary>Of the enabled cameras, the one with the highest depth is drawn.</summary>
     public float Depth { get; set; }
 
     /// <summary>The per-camera colour-correction image effect (warmer, more contrast and saturation).</summary>
     public bool ColorCorrection { get; set; }
+
+    /// <summary>Exposure in photographic stops, −2 to 2: each stop doubles or halves the picture's brightness.</summary>
+    public float Exposure
+    {
+        get => exposure;
+        set => exposure = float.IsFinite(value) ? Math.Clamp(value, -2f, 2f) : 0f;
+    }
+
+    private float exposure;
 
     /// <summary>World-to-view matrix (row vectors): view space has x right, y up, z forward.</summary>
     public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
@@ -48,7 +59,9 @@ public sealed class Camera : Component
         return new Vector3((nx * 0.5f + 0.5f) * width, (ny * 0.5f + 0.5f) * height, v.Z);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 }

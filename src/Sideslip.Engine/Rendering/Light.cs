@@ -9,10 +9,13 @@ namespace Sideslip.Engine.Rendering;
 /// </summary>
 public sealed class Light : Component
 {
+    /// <summary>Sun, lamp or spot.</summary>
     public LightKind Kind { get; set; } = LightKind.Directional;
 
+    /// <summary>The light's colour.</summary>
     public ColorF Color { get; set; } = ColorF.White;
 
+    /// <summary>Brightness multiplier of the colour.</summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Point and spot: distance in metres at which the light has faded to nothing.</summary>
@@ -24,7 +27,9 @@ public sealed class Light : Component
     /// <summary>Directional only: the sun's shadows (when the shadow setting is on).</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 }

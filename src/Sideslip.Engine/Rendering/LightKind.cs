@@ -1,5 +1,6 @@
 namespace Sideslip.Engine.Rendering;
 
+/// <summary>How a light spreads.</summary>
 public enum LightKind
 {
     /// <summary>The sun: parallel rays along the object's forward axis; the first one casts the shadows.</summary>

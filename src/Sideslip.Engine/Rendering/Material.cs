@@ -11,13 +11,17 @@ namespace Sideslip.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>Float property: how metallic the surface is, 0..1.</summary>
     public const string MetallicProperty = "_Metallic";
+    /// <summary>Float property: how glossy the surface is, 0..1.</summary>
     public const string GlossinessProperty = "_Glossiness";
 
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
+    /// <summary>A white opaque material.</summary>
     public Material(string name = "Material") => Name = name;
 
+    /// <summary>A material of <paramref name="color"/> drawn in <paramref name="mode"/>.</summary>
     public Material(string name, ColorF color, MaterialMode mode = MaterialMode.Opaque)
     {
         Name = name;
@@ -25,8 +29,10 @@ public sealed class Material
         Mode = mode;
     }
 
+    /// <summary>The material's name.</summary>
     public string Name { get; set; }
 
+    /// <summary>Base colour, multiplied with the texture.</summary>
     public ColorF Color { get; set; } = ColorF.White;
 
     /// <summary>Multiplied with <see cref="Color"/>; null draws the colour alone.</summary>
@@ -38,6 +44,7 @@ public sealed class Material
     /// <summary>Texture repeats across the mesh UV range 0..1.</summary>
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
+    /// <summary>Opaque, cut-out or blended.</summary>
     public MaterialMode Mode { get; set; } = MaterialMode.Opaque;
 
     /// <summary>"_Metallic", 0..1 (read by the renderer every frame without a lookup).</summary>
@@ -46,6 +53,7 @@ public sealed class Material
     /// <summary>"_Glossiness", 0..1; 0.5 unless set.</summary>
     public float Glossiness { get; private set; } = 0.5f;
 
+    /// <summary>Sets a named float property.</summary>
     public void SetFloat(string name, float value)
     {
         if (string.Equals(name, MetallicProperty, StringComparison.Ordinal))
@@ -69,6 +77,7 @@ public sealed class Material
         return string.Equals(name, GlossinessProperty, StringComparison.Ordinal) ? Glossiness : 0f;
     }
 
+    /// <summary>True when the named float property has been set.</summary>
     public bool HasFloat(string name) => floats.ContainsKey(name);
 
     /// <summary>A new material with the same values (the texture is shared, not copied).</summary>
@@ -91,5 +100,6 @@ public sealed class Material
         return copy;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

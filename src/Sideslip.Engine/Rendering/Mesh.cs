@@ -12,10 +12,13 @@ public sealed class Mesh
 {
     private SubMesh[] subMeshes = [new SubMesh(0, 0)];
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>The mesh's name.</summary>
     public string Name { get; set; }
 
+    /// <summary>Vertex positions in the mesh's own space.</summary>
     public Vector3[] Vertices { get; private set; } = [];
 
     /// <summary>Unit normals, one per vertex.</summary>
@@ -30,18 +33,22 @@ public sealed class Mesh
     /// <summary>Three indices per triangle.</summary>
     public int[] Indices { get; private set; } = [];
 
+    /// <summary>Box around every vertex.</summary>
     public Bounds Bounds { get; private set; }
 
     /// <summary>Incremented by every change, so the renderer knows when to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount => Vertices.Length;
 
+    /// <summary>Number of triangles over all sub-meshes.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Index runs per material; one run over every index unless set.</summary>
     public ReadOnlySpan<SubMesh> SubMeshes => subMeshes;
 
+    /// <summary>Number of sub-meshes (one material each).</summary>
     public int SubMeshCount => subMeshes.Length;
 
     /// <summary>

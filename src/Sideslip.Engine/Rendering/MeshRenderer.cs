@@ -16,6 +16,7 @@ public sealed class MeshRenderer : Component
     private bool isStatic;
     private bool castShadows = true;
 
+    /// <summary>The mesh drawn; null draws nothing.</summary>
     public Mesh? Mesh
     {
         get => mesh;
@@ -50,6 +51,7 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>Whether the mesh casts shadows (on by default).</summary>
     public bool CastShadows
     {
         get => castShadows;
@@ -97,7 +99,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The material used for sub-mesh <paramref name="index"/>, or null with none assigned.</summary>
     public Material? MaterialFor(int index) => materials.Length == 0 ? null : materials[Math.Min(index, materials.Length - 1)];
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 }

@@ -6,7 +6,9 @@ namespace Sideslip.Engine.Rendering;
 /// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space; size and colour are this frame's.</summary>
 public struct Particle
 {
+    /// <summary>Position in the world.</summary>
     public Vector3 Position;
+    /// <summary>Velocity in metres per second.</summary>
     public Vector3 Velocity;
 
     /// <summary>Seconds since emission.</summary>
@@ -18,5 +20,6 @@ public struct Particle
     /// <summary>Edge length of its square, metres.</summary>
     public float Size;
 
+    /// <summary>This frame's colour.</summary>
     public ColorF Color;
 }

@@ -32,12 +32,16 @@ public sealed class ParticleEffect : Component
     /// <summary>Fraction (0..1) by which each particle's speed is randomly lowered.</summary>
     public float SpeedJitter { get; set; } = 0.3f;
 
+    /// <summary>Size of a particle when it is born, in metres.</summary>
     public float StartSize { get; set; } = 0.5f;
 
+    /// <summary>Size of a particle when it dies, in metres.</summary>
     public float EndSize { get; set; } = 1f;
 
+    /// <summary>Colour of a particle when it is born.</summary>
     public ColorF StartColor { get; set; } = ColorF.White;
 
+    /// <summary>Colour of a particle when it dies.</summary>
     public ColorF EndColor { get; set; } = ColorF.White.WithAlpha(0f);
 
     /// <summary>Multiple of 9.81 m/s² pulling particles down (negative: they rise).</summary>
@@ -49,6 +53,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Looping effects emit until stopped; others emit for <see cref="Duration"/> seconds.</summary>
     public bool Looping { get; set; } = true;
 
+    /// <summary>Seconds the effect emits for (it loops when set to).</summary>
     public float Duration { get; set; } = 5f;
 
     /// <summary>Particles emitted at once by every <see cref="Play"/>.</summary>
@@ -72,6 +77,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Whether a playing effect emits; <see cref="Stop"/> clears it, <see cref="Play"/> sets it.</summary>
     public bool EmissionEnabled { get; set; } = true;
 
+    /// <summary>Number of live particles.</summary>
     public int ParticleCount => count;
 
     /// <summary>
@@ -144,6 +150,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnCreate()
     {
         if (PlayOnCreate)
@@ -152,12 +159,14 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled()
     {
         seed ^= (uint)Host.Rendering.NextEffectSeed();
         Host.Rendering.Register(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 
     /// <summary>Ages, moves and emits for <paramref name="dt"/> seconds; called by the host at the end of each frame.</summary>

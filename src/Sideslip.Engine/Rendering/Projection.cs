@@ -14,6 +14,7 @@ public static class Projection
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out Matrix4x4 v) ? v : Matrix4x4.Identity;
 
+    /// <summary>A perspective projection with a vertical field of view of <paramref name="fovDegrees"/>.</summary>
     public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
     {
         float f = 1f / MathF.Tan(MathX.Clamp(fovDegrees, 1f, 179f) * MathX.Deg2Rad * 0.5f);
@@ -27,6 +28,7 @@ public static class Projection
             0, 0, -2f * far * near / (far - near), 0);
     }
 
+    /// <summary>An orthographic projection <paramref name="halfHeight"/> metres up and down from the centre.</summary>
     public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
     {
         halfHeight = MathF.Max(halfHeight, 1e-4f);
@@ -38,6 +40,7 @@ public static class Projection
             0, 0, -(far + near) / (far - near), 1);
     }
 
+    /// <summary>The perspective or the orthographic projection, as <paramref name="orthographic"/> chooses.</summary>
     public static Matrix4x4 Frustum(bool orthographic, float fovDegrees, float aspect, float near, float far, float halfHeight) =>
         orthographic ? Orthographic(halfHeight, aspect, near, far) : Perspective(fovDegrees, aspect, near, far);
 }

@@ -16,15 +16,19 @@ public sealed class Projector : Component
     /// <summary>Width over height of the frustum.</summary>
     public float AspectRatio { get; set; } = 1f;
 
+    /// <summary>Nearest distance the projection reaches.</summary>
     public float NearClip { get; set; } = 0.1f;
 
+    /// <summary>Farthest distance the projection reaches.</summary>
     public float FarClip { get; set; } = 100f;
 
+    /// <summary>Projects straight (orthographic) instead of in perspective.</summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of an orthographic frustum, metres.</summary>
     public float OrthographicSize { get; set; } = 10f;
 
+    /// <summary>The material whose texture is projected; null projects nothing.</summary>
     public Material? Material { get; set; }
 
     /// <summary>
@@ -34,7 +38,9 @@ public sealed class Projector : Component
     public Matrix4x4 WorldToFrustum =>
         Projection.View(Transform.Position, Transform.Rotation) * Projection.Frustum(Orthographic, FieldOfView, AspectRatio, NearClip, FarClip, OrthographicSize);
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 }

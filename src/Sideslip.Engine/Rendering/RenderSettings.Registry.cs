@@ -15,17 +15,22 @@ public sealed partial class RenderSettings
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Enabled lights in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>Enabled renderers that are not static (drawn one by one at their current pose).</summary>
     public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
 
+    /// <summary>Enabled static renderers, each once, in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
 
+    /// <summary>Enabled projectors.</summary>
     public IReadOnlyList<Projector> Projectors => projectors;
 
+    /// <summary>Enabled particle effects.</summary>
     public IReadOnlyList<ParticleEffect> ParticleEffects => particleEffects;
 
+    /// <summary>Enabled trails.</summary>
     public IReadOnlyList<TrailRenderer> Trails => trails;
 
     /// <summary>Incremented whenever the set of static renderers or their materials changes.</summary>

@@ -14,7 +14,7 @@ namespace Sideslip.Engine.Rendering;
 public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
 {
     private readonly EngineHost host;
-    private readonly Queue<string> screenshots = new();
+    private readonly Queue<(string Path, Action<bool>? Finished)> screenshots = new();
     private int qualityLevel = 2;
     private int effectSeed;
 
@@ -55,11 +55,13 @@ public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
     /// <summary>Frames per second the window aims for (30 or 60 in the settings); 0 or less: unlimited.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Colour of the sky behind the scene.</summary>
     public ColorF SkyColor { get; set; } = new(0.33f, 0.55f, 0.86f);
 
     /// <summary>The sky at the horizon, which distant fog also fades to unless <see cref="FogColor"/> differs.</summary>
     public ColorF HorizonColor { get; set; } = new(0.75f, 0.83f, 0.90f);
 
+    /// <summary>Colour the distance fades to.</summary>
     public ColorF FogColor { get; set; } = new(0.72f, 0.80f, 0.88f);
 
     /// <summary>How much of the sky clouds cover: 0 a clear sky, 1 overcast.</summary>
@@ -92,17 +94,29 @@ public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
     /// <summary>Fraction of each effect's <see cref="ParticleEffect.MaxParticles"/> allowed alive at the quality level.</summary>
     public float ParticleBudget => qualityLevel switch { 0 => 0.25f, 1 => 0.5f, _ => 1f };
 
-    /// <summary>Asks the backend to save the next drawn frame as a PNG at <paramref name="path"/>.</summary>
-    public void RequestScreenshot(string path)
+    /// <summary>
+    /// Asks the backend to save the next drawn frame as a PNG at <paramref name="path"/>; <paramref name="finished"/>
+    /// then hears, on the main thread, whether the file was written. Headless, nothing is drawn and nothing saved.
+    /// </summary>
+    public void RequestScreenshot(string path, Action<bool>? finished = null)
     {
         if (!string.IsNullOrWhiteSpace(path))
         {
-            screenshots.Enqueue(path);
+            screenshots.Enqueue((path, finished));
         }
     }
 
-    /// <summary>Backend side: the oldest pending screenshot path, if any.</summary>
-    public bool TryTakeScreenshotRequest(out string path) => screenshots.TryDequeue(out path!);
+    /// <summary>Backend side: the oldest pending screenshot, if any, with whom to tell how it went.</summary>
+    public bool TryTakeScreenshotRequest(out string path, out Action<bool>? finished)
+    {
+        bool any = screenshots.TryDequeue(out (string Path, Action<bool>? Finished) request);
+        path = request.Path;
+        finished = request.Finished;
+        return any;
+    }
+
+    /// <summary>Set by a backend that draws frames (and so can save them); false headless.</summary>
+    public bool HasDisplay { get; set; }
 
     /// <summary>The enabled camera with the highest depth (the last enabled wins a tie), or null.</summary>
     public Camera? ActiveCamera

@@ -19,6 +19,7 @@ public sealed class StaticGeometry
     /// <summary>The <see cref="RenderSettings.StaticVersion"/> this was built from (−1: never).</summary>
     public int Version { get; private set; } = -1;
 
+    /// <summary>One group per material.</summary>
     public IReadOnlyList<StaticGroup> Groups => groups;
 
     internal void Rebuild(IReadOnlyList<MeshRenderer> renderers, int version)

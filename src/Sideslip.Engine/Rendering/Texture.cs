@@ -8,6 +8,7 @@ namespace Sideslip.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>A transparent black texture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public Texture(int width, int height, string name = "Texture")
     {
         if (width <= 0 || height <= 0)
@@ -20,20 +21,25 @@ public sealed class Texture
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>The texture's name.</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Smooth (filtered) or blocky sampling.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
 
     /// <summary>Incremented by <see cref="Apply"/>, so the renderer knows when to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Sets the pixel at (<paramref name="x"/>, <paramref name="y"/>), row 0 at the bottom.</summary>
     public void SetPixel(int x, int y, ColorF color)
     {
         int i = (y * Width + x) * 4;
@@ -43,6 +49,7 @@ public sealed class Texture
         Pixels[i + 3] = ToByte(color.A);
     }
 
+    /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>), row 0 at the bottom.</summary>
     public ColorF GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

@@ -31,13 +31,16 @@ public sealed class TrailRenderer : Component
     /// <summary>Seconds a point lives (positive infinity: forever).</summary>
     public float Lifetime { get; set; } = float.PositiveInfinity;
 
+    /// <summary>The head must move this far (metres) before a new point is laid.</summary>
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>Lift above the laid points so the ribbon does not fight the road surface, metres.</summary>
     public float GroundOffset { get; set; } = 0.02f;
 
+    /// <summary>Most points kept; the oldest go first.</summary>
     public int MaxPoints { get; set; } = 256;
 
+    /// <summary>The material the ribbon is drawn with.</summary>
     public Material? Material { get; set; }
 
     /// <summary>Laying new points; when off the head stays at the last laid point.</summary>
@@ -55,11 +58,13 @@ public sealed class TrailRenderer : Component
     /// <summary>Left edges of the drawn ribbon (world, metres), valid until the next simulation step.</summary>
     public ReadOnlySpan<Vector3> RibbonLeft => left.AsSpan(0, Ribbon());
 
+    /// <summary>Right edges of the drawn ribbon (world, metres), valid until the next simulation step.</summary>
     public ReadOnlySpan<Vector3> RibbonRight => right.AsSpan(0, Ribbon());
 
     /// <summary>Per ribbon point, 1 when new fading to 0 at the end of its life.</summary>
     public ReadOnlySpan<float> RibbonFade => fade.AsSpan(0, Ribbon());
 
+    /// <summary>The point at <paramref name="index"/>, oldest first.</summary>
     public TrailPoint GetPoint(int index) => points[(start + index) % points.Length];
 
     /// <summary>Removes every point; the ribbon starts again from where the object is.</summary>
@@ -71,8 +76,10 @@ public sealed class TrailRenderer : Component
         ribbonStale = false;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnabled() => Host.Rendering.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => Host.Rendering.Unregister(this);
 
     /// <summary>Lays and ages the points at game time <paramref name="now"/>; the host calls it each frame.</summary>

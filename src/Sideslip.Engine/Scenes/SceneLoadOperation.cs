@@ -11,11 +11,13 @@ public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
 
+    /// <summary>The scene being loaded.</summary>
     public string SceneName { get; }
 
     /// <summary>0 to 1: 0.9 means ready and waiting for <see cref="AllowSwitch"/>; 1 once done.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the scene is built and has taken over.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>True when this load did switch scenes (false for an unknown or replaced scene).</summary>

@@ -53,6 +53,7 @@ public sealed class SequenceScheduler
         }
     }
 
+    /// <summary>Starts <paramref name="routine"/> for <paramref name="owner"/>; it stops when the owner is disabled or destroyed.</summary>
     public SequenceHandle Start(Component owner, IEnumerator<object?> routine)
     {
         var entry = new Running { Id = nextId++, Owner = owner, Routine = routine };
@@ -72,10 +73,13 @@ public sealed class SequenceScheduler
         return new SequenceHandle(entry.Id);
     }
 
+    /// <summary>Stops one sequence.</summary>
     public void Stop(SequenceHandle handle) => StopWhere(r => r.Id == handle.Id);
 
+    /// <summary>Stops every sequence of <paramref name="owner"/>.</summary>
     public void StopAll(Component owner) => StopWhere(r => r.Owner == owner);
 
+    /// <summary>True while the sequence runs.</summary>
     public bool IsRunning(SequenceHandle handle)
     {
         foreach (Running r in running)

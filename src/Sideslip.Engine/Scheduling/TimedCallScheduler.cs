@@ -27,6 +27,7 @@ public sealed class TimedCallScheduler
 
     internal TimedCallScheduler(EngineHost host) => this.host = host;
 
+    /// <summary>Calls <paramref name="owner"/>'s parameterless operation <paramref name="methodName"/> after <paramref name="delaySeconds"/> of game time.</summary>
     public void Schedule(Component owner, string methodName, float delaySeconds)
     {
         MethodInfo? method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
@@ -39,9 +40,11 @@ public sealed class TimedCallScheduler
         pending.Add(new Pending(owner, methodName, method, host.Time.Time + Math.Max(0f, delaySeconds), order++));
     }
 
+    /// <summary>Cancels the owner's pending calls of <paramref name="methodName"/>, or all of them for null.</summary>
     public void Cancel(Component owner, string? methodName) =>
         pending.RemoveAll(p => p.Owner == owner && (methodName is null || p.Name == methodName));
 
+    /// <summary>True while a call of <paramref name="methodName"/> is pending for the owner.</summary>
     public bool IsPending(Component owner, string methodName) =>
         pending.Exists(p => p.Owner == owner && p.Name == methodName);
 

@@ -8,17 +8,22 @@ namespace Sideslip.Engine.Services;
 /// </summary>
 public sealed class FakeAppServices(Log? log = null) : IAppServices
 {
+    /// <summary>The language reported; English unless set.</summary>
     public string SystemLanguage { get; set; } = Languages.English;
 
+    /// <summary>The reachability reported; true unless set.</summary>
     public bool IsInternetReachable { get; set; } = true;
 
+    /// <summary>True once a quit was asked for.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Records the quit.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Every address <see cref="OpenUrl"/> accepted, in order.</summary>
     public List<string> OpenedUrls { get; } = [];
 
+    /// <summary>Records the address instead of opening it; true.</summary>
     public bool OpenUrl(string url)
     {
         if (!WebAddress.CheckOpenable(url, log))
@@ -29,7 +34,9 @@ public sealed class FakeAppServices(Log? log = null) : IAppServices
         return true;
     }
 
+    /// <summary>The clock's time; a fixed noon unless set.</summary>
     public DateTimeOffset Now { get; set; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>The day of <see cref="Now"/>.</summary>
     public int DayOfMonth => Now.Day;
 }

@@ -5,7 +5,9 @@ namespace Sideslip.Engine.Services;
 /// <summary>The language names <see cref="IAppServices.SystemLanguage"/> reports.</summary>
 public static class Languages
 {
+    /// <summary>The name of English.</summary>
     public const string English = "English";
+    /// <summary>The name of Turkish.</summary>
     public const string Turkish = "Turkish";
 
     /// <summary>

@@ -7,13 +7,16 @@ namespace Sideslip.Engine.Services;
 /// </summary>
 public sealed class ScreenInfo
 {
+    /// <summary>Width of the screen or window in pixels.</summary>
     public int Width { get; private set; } = 1280;
 
+    /// <summary>Height of the screen or window in pixels.</summary>
     public int Height { get; private set; } = 720;
 
     /// <summary>Dots per inch (96 on a desktop without a better figure).</summary>
     public float Dpi { get; private set; } = 96f;
 
+    /// <summary>True while the window covers the whole screen.</summary>
     public bool FullScreen { get; private set; }
 
     /// <summary>Width in pixels of the monitor the window is on (1280 without one): the device's screen size.</summary>

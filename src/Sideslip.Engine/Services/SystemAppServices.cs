@@ -11,6 +11,7 @@ public sealed class SystemAppServices : IAppServices
     private readonly Log log;
     private readonly TimeProvider clock;
 
+    /// <summary>The machine's own services, logging to <paramref name="log"/>; <paramref name="clock"/> replaces the system clock in tests.</summary>
     public SystemAppServices(Log log, TimeProvider? clock = null)
     {
         this.log = log;
@@ -18,6 +19,7 @@ public sealed class SystemAppServices : IAppServices
         SystemLanguage = Languages.Detect(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
     }
 
+    /// <summary>The system's language, read once: Turkish or English.</summary>
     public string SystemLanguage { get; }
 
     /// <summary>How long a reachability answer is kept: reading the interfaces costs a fraction of a millisecond and allocates.</summary>
@@ -63,10 +65,13 @@ public sealed class SystemAppServices : IAppServices
         return false;
     }
 
+    /// <summary>True once a quit was asked for.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Asks the program to end after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Opens an http or https address in the user's browser; false, with one log line, when it cannot.</summary>
     public bool OpenUrl(string url)
     {
         if (!WebAddress.CheckOpenable(url, log))
@@ -88,7 +93,9 @@ public sealed class SystemAppServices : IAppServices
         }
     }
 
+    /// <summary>Today's day of the month, local time.</summary>
     public int DayOfMonth => clock.GetLocalNow().Day;
 
+    /// <summary>The local time.</summary>
     public DateTimeOffset Now => clock.GetLocalNow();
 }

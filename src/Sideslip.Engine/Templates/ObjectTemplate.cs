@@ -9,10 +9,12 @@ namespace Sideslip.Engine.Templates;
 /// </summary>
 public sealed class ObjectTemplate(string name, Func<EngineHost, SceneObject> build)
 {
+    /// <summary>The template's name, by which it is registered and cloned.</summary>
     public string Name { get; } = name;
 
     /// <summary>Makes the hierarchy; call it through <see cref="EngineHost.Instantiate(ObjectTemplate, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?)"/>.</summary>
     public Func<EngineHost, SceneObject> Build { get; } = build;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -11,6 +11,7 @@ public sealed class Button : Image
 {
     private int holders;
 
+    /// <summary>A button that takes the pointer.</summary>
     public Button() : base(raycastTarget: true)
     {
     }
@@ -18,10 +19,13 @@ public sealed class Button : Image
     /// <summary>When false the button ignores new presses and draws dimmed.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Raised when a pointer goes down on the button.</summary>
     public UiEvent OnPress { get; } = new();
 
+    /// <summary>Raised when the last pointer holding the button lets go.</summary>
     public UiEvent OnRelease { get; } = new();
 
+    /// <summary>Raised when a pointer that went down on the button lets go over it.</summary>
     public UiEvent OnClick { get; } = new();
 
     /// <summary>Multiplies the colour while held.</summary>
@@ -30,8 +34,10 @@ public sealed class Button : Image
     /// <summary>Multiplies the colour while not interactable.</summary>
     public ColorF DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>True while at least one pointer holds the button.</summary>
     public bool IsPressed => holders > 0;
 
+    /// <inheritdoc/>
     protected override ColorF DrawTint => !Interactable ? DisabledTint : holders > 0 ? PressedTint : ColorF.White;
 
     internal override bool HandlesPointer => true;

@@ -9,13 +9,16 @@ namespace Sideslip.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Width of the layout the widgets were placed for; the canvas scales it to the screen.</summary>
     public float ReferenceWidth { get; set; } = 1280f;
 
+    /// <summary>Height of the layout the widgets were placed for.</summary>
     public float ReferenceHeight { get; set; } = 720f;
 
     /// <summary>0 scales with the screen width only, 1 with the height only; between, a geometric blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>Canvases are drawn in ascending order; higher ones lie on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Position among the canvases in hierarchy order, for ties of <see cref="SortOrder"/>.</summary>

@@ -13,19 +13,25 @@ public sealed class Dropdown : Widget
 {
     private int value;
 
+    /// <summary>A closed dropdown with no options.</summary>
     public Dropdown() : base(raycastTarget: true) => Color = new ColorF(0.95f, 0.95f, 0.95f, 1f);
 
+    /// <summary>Whether the dropdown opens and takes choices.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The option texts, in order; the index is the value.</summary>
     public List<string> Options { get; } = [];
 
+    /// <summary>Raised with the new index when the player chooses another option.</summary>
     public UiEvent<int> OnValueChanged { get; } = new();
 
+    /// <summary>Background of the open list.</summary>
     public ColorF ListColor { get; set; } = new(0.95f, 0.95f, 0.95f, 1f);
 
+    /// <summary>Background of the chosen option in the open list.</summary>
     public ColorF SelectedItemColor { get; set; } = new(0.75f, 0.85f, 1f, 1f);
 
+    /// <summary>Colour of the options' text.</summary>
     public ColorF ItemTextColor { get; set; } = new(0.1f, 0.1f, 0.1f, 1f);
 
     /// <summary>True while the option list is open.</summary>
@@ -41,6 +47,7 @@ public sealed class Dropdown : Widget
     /// <summary>The first text widget under the dropdown, or null.</summary>
     public Text? Caption => SceneObject?.GetComponentInChildren<Text>(includeInactive: true);
 
+    /// <summary>Chooses an option without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int newValue) => Set(newValue, notify: false);
 
     /// <summary>Writes the chosen option's text into the caption.</summary>

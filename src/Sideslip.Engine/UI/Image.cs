@@ -14,10 +14,12 @@ public class Image : Widget
 {
     private float fillAmount = 1f;
 
+    /// <summary>An image that lets the pointer through.</summary>
     public Image() : base(raycastTarget: false)
     {
     }
 
+    /// <summary>For subclasses that take the pointer.</summary>
     protected Image(bool raycastTarget) : base(raycastTarget)
     {
     }
@@ -32,6 +34,7 @@ public class Image : Widget
         set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>How a partial fill grows: horizontally, vertically or radially.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Start side of the fill; see <see cref="UI.FillMethod"/> for the numbering.</summary>
@@ -40,6 +43,7 @@ public class Image : Widget
     /// <summary>Radial fills sweep clockwise when set.</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>Rectangle or ellipse.</summary>
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>For an ellipse: the hole's radius as a fraction of the outer radius (0 solid, towards 1 a thin ring).</summary>

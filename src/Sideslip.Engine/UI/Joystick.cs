@@ -12,15 +12,19 @@ public sealed class Joystick : Widget
 {
     private Vector2 value;
 
+    /// <summary>A joystick that takes the pointer.</summary>
     public Joystick() : base(raycastTarget: true) => Color = new ColorF(1f, 1f, 1f, 0.8f);
 
+    /// <summary>The input axis the knob's horizontal offset drives.</summary>
     public string HorizontalAxisName { get; set; } = "Horizontal";
 
+    /// <summary>The input axis the knob's vertical offset drives.</summary>
     public string VerticalAxisName { get; set; } = "Vertical";
 
     /// <summary>Offsets below this fraction of the radius read as 0.</summary>
     public float DeadZone { get; set; }
 
+    /// <summary>Colour of the knob.</summary>
     public ColorF KnobColor { get; set; } = ColorF.White;
 
     /// <summary>The base circle's opacity relative to <see cref="Widget.Color"/>.</summary>
@@ -32,6 +36,7 @@ public sealed class Joystick : Widget
     /// <summary>The stick's current deflection; x right, y up.</summary>
     public Vector2 Value => value;
 
+    /// <summary>True while a pointer holds the knob.</summary>
     public bool IsHeld { get; private set; }
 
     internal override bool HandlesPointer => true;
@@ -69,6 +74,7 @@ public sealed class Joystick : Widget
         Feed(Vector2.Zero);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled()
     {
         IsHeld = false;
@@ -92,7 +98,8 @@ public sealed class Joystick : Widget
         {
             return;
         }
-        Host.Input.SetVirtualAxis(HorizontalAxisName, v.X);
-        Host.Input.SetVirtualAxis(VerticalAxisName, v.Y);
+        // A stick let go gives its axes back, so the keyboard's axes reach the readers again.
+        Host.Input.SetVirtualAxis(HorizontalAxisName, IsHeld ? v.X : null);
+        Host.Input.SetVirtualAxis(VerticalAxisName, IsHeld ? v.Y : null);
     }
 }

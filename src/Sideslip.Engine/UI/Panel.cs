@@ -6,6 +6,7 @@ namespace Sideslip.Engine.UI;
 /// </summary>
 public sealed class Panel : Widget
 {
+    /// <summary>A panel that lets the pointer through.</summary>
     public Panel() : base(raycastTarget: false)
     {
     }

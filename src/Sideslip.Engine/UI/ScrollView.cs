@@ -14,14 +14,19 @@ public sealed class ScrollView : Widget
     private Vector2 position = new(0f, 1f);
     private Vector2 lastPointer;
 
+    /// <summary>A transparent scroll view that takes the pointer.</summary>
     public ScrollView() : base(raycastTarget: true) => Color = ColorF.Clear;
 
+    /// <summary>The widget moved by scrolling.</summary>
     public Widget? Content { get; set; }
 
+    /// <summary>Whether the content scrolls sideways.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content scrolls up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Raised with the new normalised position when the content scrolls.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>Canvas units the mouse wheel scrolls per notch.</summary>
@@ -30,6 +35,7 @@ public sealed class ScrollView : Widget
     /// <summary>Content size minus view size, canvas units, as of the last layout (0 where the content fits).</summary>
     internal Vector2 ScrollRange { get; set; }
 
+    /// <summary>Scroll position, 0..1 on each axis (0, 0 at the bottom-left).</summary>
     public Vector2 NormalizedPosition
     {
         get => position;
@@ -45,12 +51,14 @@ public sealed class ScrollView : Widget
         }
     }
 
+    /// <summary>Horizontal scroll position, 0 (left) to 1 (right).</summary>
     public float HorizontalNormalizedPosition
     {
         get => position.X;
         set => NormalizedPosition = new Vector2(value, position.Y);
     }
 
+    /// <summary>Vertical scroll position, 0 (bottom) to 1 (top).</summary>
     public float VerticalNormalizedPosition
     {
         get => position.Y;

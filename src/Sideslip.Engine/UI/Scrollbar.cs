@@ -12,6 +12,7 @@ public sealed class Scrollbar : TrackWidget
 {
     private int numberOfSteps;
 
+    /// <summary>A scrollbar at 0.</summary>
     public Scrollbar() => Color = new ColorF(0.2f, 0.2f, 0.2f, 0.8f);
 
     /// <summary>Handle length as a fraction of the track, 0..1.</summary>

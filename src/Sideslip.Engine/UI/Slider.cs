@@ -14,13 +14,16 @@ public sealed class Slider : TrackWidget
     private float maxValue = 1f;
     private bool wholeNumbers;
 
+    /// <summary>A slider from 0 to 1 at 0.</summary>
     public Slider() => Color = new ColorF(0.25f, 0.25f, 0.25f, 1f);
 
+    /// <summary>Colour of the filled part of the track.</summary>
     public ColorF FillColor { get; set; } = new(0.2f, 0.6f, 1f, 1f);
 
     /// <summary>Handle length along the track, canvas units.</summary>
     public float HandleSize { get; set; } = 20f;
 
+    /// <summary>Value at the track's start.</summary>
     public float MinValue
     {
         get => minValue;
@@ -31,6 +34,7 @@ public sealed class Slider : TrackWidget
         }
     }
 
+    /// <summary>Value at the track's end.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -41,6 +45,7 @@ public sealed class Slider : TrackWidget
         }
     }
 
+    /// <summary>Whether the value snaps to whole numbers.</summary>
     public bool WholeNumbers
     {
         get => wholeNumbers;

@@ -16,6 +16,7 @@ public sealed class SteeringWheelControl : Widget
     private float grabAngle;
     private int holdingPointer = int.MinValue;
 
+    /// <summary>A wheel at rest that takes the pointer.</summary>
     public SteeringWheelControl() : base(raycastTarget: true) => Color = new ColorF(1f, 1f, 1f, 0.6f);
 
     /// <summary>Current turn in degrees, positive clockwise; written by the player's drag.</summary>
@@ -31,11 +32,13 @@ public sealed class SteeringWheelControl : Widget
     /// <summary>Return speed to the centre after release, degrees per second.</summary>
     public float ReleaseSpeed { get; set; } = 400f;
 
+    /// <summary>Colour of the spokes.</summary>
     public ColorF SpokeColor { get; set; } = ColorF.White;
 
     /// <summary>A picture of the wheel drawn turned in place of the plain ring and spokes; null draws those.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>True while a pointer turns the wheel.</summary>
     public bool IsHeld => holdingPointer != int.MinValue;
 
     /// <summary>The wheel's centre on screen in pixels from the bottom-left, as last measured.</summary>
@@ -87,10 +90,13 @@ public sealed class SteeringWheelControl : Widget
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnDisabled() => holdingPointer = int.MinValue;
 
+    /// <inheritdoc/>
     protected override void OnFirstFrame() => Measure();
 
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (!IsHeld)

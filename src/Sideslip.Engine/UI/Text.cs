@@ -14,6 +14,7 @@ public sealed class Text : Widget
     private int length;
     private string? cached = "";
 
+    /// <summary>An empty text that lets the pointer through.</summary>
     public Text() : base(raycastTarget: false)
     {
     }
@@ -32,6 +33,7 @@ public sealed class Text : Widget
     /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     /// <summary>Changes whenever the characters change (a painter may cache measurements by it).</summary>
@@ -40,6 +42,7 @@ public sealed class Text : Widget
     /// <summary>The current characters, valid until the next change.</summary>
     public ReadOnlySpan<char> Chars => buffer.AsSpan(0, length);
 
+    /// <summary>Replaces the text with <paramref name="chars"/> without allocating when it fits the buffer.</summary>
     public void SetText(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(buffer.AsSpan(0, length)))

@@ -12,20 +12,26 @@ public sealed class Toggle : Widget
 {
     private bool isOn;
 
+    /// <summary>A toggle that is off.</summary>
     public Toggle() : base(raycastTarget: true) => Color = new ColorF(0.9f, 0.9f, 0.9f, 1f);
 
+    /// <summary>Whether a click flips it.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Raised with the new state when it flips.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>Colour of the check mark.</summary>
     public ColorF CheckColor { get; set; } = new(0.15f, 0.15f, 0.15f, 1f);
 
+    /// <summary>On or off; setting it raises <see cref="OnValueChanged"/> when it changes.</summary>
     public bool IsOn
     {
         get => isOn;
         set => Set(value, notify: true);
     }
 
+    /// <summary>Sets the state without raising <see cref="OnValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
     internal override bool HandlesPointer => true;

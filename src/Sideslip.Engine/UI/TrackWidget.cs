@@ -16,14 +16,19 @@ public abstract class TrackWidget : Widget
     {
     }
 
+    /// <summary>Whether the pointer moves the handle.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Which way the value grows along the track.</summary>
     public UiDirection Direction { get; set; } = UiDirection.LeftToRight;
 
+    /// <summary>Raised with the new value when it changes.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Colour of the handle.</summary>
     public ColorF HandleColor { get; set; } = ColorF.White;
 
+    /// <summary>The value; setting it keeps it in range and raises <see cref="OnValueChanged"/> when it changes.</summary>
     public float Value
     {
         get => value;

@@ -11,11 +11,17 @@ namespace Sideslip.Engine.UI;
 /// </summary>
 public struct UiDrawCommand
 {
+    /// <summary>What to draw.</summary>
     public UiDrawKind Kind;
+    /// <summary>Bottom-left corner in pixels from the screen's bottom-left.</summary>
     public Vector2 BottomLeft;
+    /// <summary>Bottom-right corner in pixels.</summary>
     public Vector2 BottomRight;
+    /// <summary>Top-right corner in pixels.</summary>
     public Vector2 TopRight;
+    /// <summary>Top-left corner in pixels.</summary>
     public Vector2 TopLeft;
+    /// <summary>Colour (for text, the ink).</summary>
     public ColorF Color;
 
     /// <summary>Picture for quads, ellipses and radial fills; null draws the plain colour.</summary>
@@ -29,16 +35,20 @@ public struct UiDrawCommand
     /// 1 right, 2 top, 3 left) and the sense.
     /// </summary>
     public float Fill;
+    /// <summary>Radial fills: the side the sweep starts from.</summary>
     public int FillOrigin;
+    /// <summary>Radial fills: true sweeps clockwise.</summary>
     public bool Clockwise;
 
     /// <summary>Ellipse: inner radius as a fraction of the outer (0 is a solid disc).</summary>
     public float InnerRadius;
 
+    /// <summary>Text: the characters, lines split at '\n'.</summary>
     public ReadOnlyMemory<char> Chars;
 
     /// <summary>Text height in pixels.</summary>
     public float FontSize;
+    /// <summary>Text: where the lines sit in the rectangle.</summary>
     public TextAlignment Alignment;
 
     /// <summary>Push-clip rectangle in pixels from the bottom-left.</summary>

@@ -12,8 +12,10 @@ public sealed class UiDrawList
     private static readonly Vector4 FullUv = new(0f, 0f, 1f, 1f);
     private UiDrawCommand[] commands = new UiDrawCommand[256];
 
+    /// <summary>Number of commands this frame.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The command at <paramref name="index"/>.</summary>
     public ref readonly UiDrawCommand this[int index]
     {
         get
@@ -23,8 +25,10 @@ public sealed class UiDrawList
         }
     }
 
+    /// <summary>This frame's commands in drawing order.</summary>
     public ReadOnlySpan<UiDrawCommand> Commands => commands.AsSpan(0, Count);
 
+    /// <summary>Empties the list, keeping its storage.</summary>
     public void Clear()
     {
         // Drop borrowed text so a destroyed widget's buffer is not kept alive by the list.

@@ -10,12 +10,16 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = [];
 
+    /// <summary>Number of listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, called on every raise.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
 
+    /// <summary>Removes one occurrence of the listener.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener; faults go to <paramref name="log"/> when given, else propagate.</summary>

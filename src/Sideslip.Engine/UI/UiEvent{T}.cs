@@ -7,12 +7,16 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
 
+    /// <summary>Number of listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, called with the value on every raise.</summary>
     public void AddListener(Action<T> listener) => listeners.Add(listener);
 
+    /// <summary>Removes one occurrence of the listener.</summary>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener with <paramref name="value"/>; faults go to <paramref name="log"/> when given, else propagate.</summary>

@@ -5,12 +5,16 @@ namespace Sideslip.Engine.UI;
 /// <summary>An axis-aligned rectangle: corner (<see cref="X"/>, <see cref="Y"/>) and size, in pixels or canvas units.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>Right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>Top edge.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The rectangle's centre.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
+    /// <summary>True when <paramref name="p"/> lies inside or on an edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
     /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>

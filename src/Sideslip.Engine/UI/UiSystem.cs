@@ -20,6 +20,7 @@ public sealed partial class UiSystem : IFrameSystem
     private readonly List<GuiTextArea> textAreas = [];
     private Dropdown? expanded;
 
+    /// <summary>The widget system of <paramref name="host"/>.</summary>
     public UiSystem(EngineHost host) => this.host = host;
 
     /// <summary>The screen the canvases are scaled to, pixels (the host's screen, kept current by the backend).</summary>

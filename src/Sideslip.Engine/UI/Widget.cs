@@ -23,6 +23,7 @@ public abstract class Widget : Component
     internal bool HasClip;
     internal bool LaidOut;
 
+    /// <summary>A widget that takes the pointer when <paramref name="raycastTarget"/>.</summary>
     protected Widget(bool raycastTarget) => RaycastTarget = raycastTarget;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle (0..1 each axis).</summary>

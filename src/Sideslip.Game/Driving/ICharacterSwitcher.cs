@@ -7,4 +7,7 @@ public interface ICharacterSwitcher
 {
     /// <summary>The walking character selected by the switcher, or null when none is in use.</summary>
     SceneObject? CurrentCharacter { get; }
+
+    /// <summary>Puts every walking character at a world place and heading.</summary>
+    void PlaceAt(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation);
 }

@@ -67,13 +67,14 @@ public sealed partial class MainManager
         }
 
         bool standing = vehicle is not null && !vehicle.isVehicleMoving;
+        // Getting out is offered only to a driver, getting in only to a walker, neither while switching.
         if (buttonImage.Length > 0)
         {
-            buttonImage[0].SetActive(standing);
+            buttonImage[0].SetActive(standing && driverPresent && !switchingVehicle);
         }
         if (buttonImage.Length > 1)
         {
-            buttonImage[1].SetActive(measured && vehicleCharacterDistance < 1f);
+            buttonImage[1].SetActive(measured && vehicleCharacterDistance < 1f && !driverPresent && !switchingVehicle);
         }
         foreach (SceneObject burnout in burnouts)
         {

@@ -12,13 +12,15 @@ public sealed partial class MainManager
     /// <summary>Gear levers: 0 for Buttons, 1 for Steering, 2 for Accelerometer; value 0 forward, 1 reverse.</summary>
     public Scrollbar[] gearScrollbar = [];
 
-    /// <summary>Every frame: shows the chosen scheme's buttons and swaps gas for reverse buttons by its lever.</summary>
+    /// <summary>Every frame: shows the chosen scheme's buttons while driving and swaps gas for reverse buttons by its lever.</summary>
     public void Controls()
     {
-        buttonUI?.SetActive(mobileController && ControllerChoise == ControllerType.Buttons);
-        steeringUI?.SetActive(mobileController && ControllerChoise == ControllerType.Steering);
-        automaticUI?.SetActive(mobileController && ControllerChoise == ControllerType.Automatic);
-        accelerometerUI?.SetActive(mobileController && ControllerChoise == ControllerType.Accelerometer);
+        // The driving schemes only while driving: a walker has the on-foot controls instead.
+        bool touch = mobileController && driverPresent;
+        buttonUI?.SetActive(touch && ControllerChoise == ControllerType.Buttons);
+        steeringUI?.SetActive(touch && ControllerChoise == ControllerType.Steering);
+        automaticUI?.SetActive(touch && ControllerChoise == ControllerType.Automatic);
+        accelerometerUI?.SetActive(touch && ControllerChoise == ControllerType.Accelerometer);
 
         for (int i = 0; i < reverseButtons.Length; i++)
         {

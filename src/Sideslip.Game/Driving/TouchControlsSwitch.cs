@@ -25,6 +25,6 @@ public sealed class TouchControlsSwitch : Component
         {
             manager.mobileController = !manager.mobileController;
         }
-        touchButtons?.SetActive(manager.mobileController);
+        touchButtons?.SetActive(manager.mobileController && manager.driverPresent);
     }
 }

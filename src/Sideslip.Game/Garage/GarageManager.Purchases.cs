@@ -39,9 +39,6 @@ public sealed partial class GarageManager
         CollectModificationParts();
     }
 
-    // Finds the parts of the shown car each modification category acts on, once the modification panels exist.
-    partial void CollectModificationParts();
-
     /// <summary>Reloads one group of values from the store; any other text does nothing.</summary>
     public void CallDatabaseValuesEntries(string whatDatabase)
     {
@@ -229,6 +226,8 @@ public sealed partial class GarageManager
     /// <summary>Opens the modification panel of that name, or closes it when it is the open one.</summary>
     public void ToggleFeature(string featureName)
     {
+        // Closing or switching a panel takes back a preview that was not bought, so the car shows only what is owned.
+        CancelModificationsBeforePurchasing();
         activeFeature = string.Equals(activeFeature, featureName, StringComparison.Ordinal) ? "" : featureName;
         foreach (SceneObject? panel in modificationPanels)
         {

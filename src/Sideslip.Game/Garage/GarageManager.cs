@@ -179,9 +179,6 @@ public sealed partial class GarageManager : Component
         }
     }
 
-    // Applies the stored modifications of the shown car to it every frame, once the modification panels exist.
-    partial void AdjustingtheModification();
-
     private void Awake()
     {
         databaseVehicle = StoredKeys.Vehicle;

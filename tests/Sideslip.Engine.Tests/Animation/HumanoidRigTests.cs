@@ -88,7 +88,8 @@ public class HumanoidRigTests
     public void The_pass_allocates_nothing()
     {
         var (host, _, _) = Figure();
-        for (int i = 0; i < 10; i++)
+        // Long enough for the runtime to settle its compiled code.
+        for (int i = 0; i < 200; i++)
         {
             host.RunFrame(0.02f);
         }

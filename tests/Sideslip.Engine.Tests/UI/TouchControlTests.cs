@@ -130,5 +130,9 @@ public class TouchControlTests
         ui.Frame((3, new Vector2(200f + dx, 200f + dy), false));
         Assert.Equal(0f, input.GetVirtualAxis("Horizontal"));
         Assert.Equal(0f, input.GetVirtualAxis("Vertical"));
+        // Let go, the stick no longer hides the keyboard's axis.
+        input.SetKey("D", true);
+        ui.Frame();
+        Assert.True(input.GetVirtualAxis("Horizontal") > 0f);
     }
 }

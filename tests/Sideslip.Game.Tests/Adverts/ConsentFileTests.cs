@@ -29,10 +29,14 @@ public sealed class ConsentFileTests : IDisposable
     }
 
     [Fact]
-    public void A_planted_link_is_replaced_not_written_through()
+    public void A_planted_link_is_neither_read_nor_written_through_but_replaced()
     {
         string victim = Path.Combine(dir, "victim.txt");
         File.WriteAllText(victim, "keep");
+        File.WriteAllText(Path.Combine(dir, "planted.json"), "{\"version\":1,\"answer\":\"allow\"}");
+        File.CreateSymbolicLink(Path.Combine(dir, ConsentFile.FileName), Path.Combine(dir, "planted.json"));
+        Assert.Equal("", new ConsentFile(dir, new Log()).ReadAnswer());
+        File.Delete(Path.Combine(dir, ConsentFile.FileName));
         File.CreateSymbolicLink(Path.Combine(dir, ConsentFile.FileName), victim);
 
         new ConsentFile(dir, new Log()).WriteAnswer("allow");

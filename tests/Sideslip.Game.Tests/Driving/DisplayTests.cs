@@ -71,6 +71,7 @@ public class DisplayTests
             m.buttonImage = [h.CreateObject("Exit Vehicle Button"), h.CreateObject("Enter Vehicle Button")];
             switcher.CurrentCharacter = h.CreateObject("Walker");
             m.charactersController = switcher;
+            m.driverPresent = false;
         });
         MainManager m = scene.Manager;
         scene.Frame();
@@ -84,5 +85,8 @@ public class DisplayTests
     private sealed class Switcher : ICharacterSwitcher
     {
         public Sideslip.Engine.Core.SceneObject? CurrentCharacter { get; set; }
+
+        public void PlaceAt(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+            CurrentCharacter?.Transform.SetPositionAndRotation(position, rotation);
     }
 }

@@ -10,6 +10,9 @@ public class WeatherTests
     private sealed class Walker(SceneObject who) : ICharacterSwitcher
     {
         public SceneObject? CurrentCharacter => who;
+
+        public void PlaceAt(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+            who.Transform.SetPositionAndRotation(position, rotation);
     }
 
     private sealed class Scene

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sideslip.Content.Kit;
+using Sideslip.Content.Traffic;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
@@ -56,9 +57,19 @@ public static partial class Valley0Map
         HalfExtent = HalfExtent,
         LowestGround = Bed,
         Water = new WaterSurface(new Vector3(-262f, WaterLevel, 0f), new Vector2(110f, 1400f), new ColorF(0.35f, 0.55f, 0.62f, 0.8f)),
-        Traffic = new TrafficSetup { Lanes = [new TrafficLane("Valley Road Up", Road.Lane(2f, every: 4), [10, 60, 120])], PathFollowers = 2 },
+        Traffic = new TrafficSetup { Lanes = [ValleyLane()], PathFollowers = 2, PathSpeed = 24f },
         Scenery = Scenery,
     };
+
+    // Up the valley on the right, round the lookout pad, back down and round the farm pad past the parked car.
+    private static TrafficLane ValleyLane()
+    {
+        List<Vector3> down = Road.Lane(-2f, every: 4);
+        down.Reverse();
+        Vector3 farm = new(Farm.X, Road[0].Y + 0.1f, Farm.Y);
+        Vector3 lookout = new(Lookout.X, Road[Road.Count - 1].Y + 0.1f, Lookout.Y);
+        return TrafficRoutes.ThereAndBack("Valley Road", Road.Lane(2f, every: 4), down, farm, lookout, 14f, [0.3f, 0.7f]);
+    }
 
     private static void Scenery(SceneObject world)
     {

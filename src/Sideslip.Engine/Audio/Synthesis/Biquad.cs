@@ -9,6 +9,7 @@ public struct Biquad
     private float b0, b1, b2, a1, a2;
     private float x1, x2, y1, y2;
 
+    /// <summary>A second-order low-pass filter at <paramref name="cutoffHz"/>.</summary>
     public static Biquad LowPass(float cutoffHz, float q = 0.7071f, float sampleRate = AudioClip.DefaultSampleRate)
     {
         var f = default(Biquad);
@@ -16,6 +17,7 @@ public struct Biquad
         return f;
     }
 
+    /// <summary>A second-order high-pass filter at <paramref name="cutoffHz"/>.</summary>
     public static Biquad HighPass(float cutoffHz, float q = 0.7071f, float sampleRate = AudioClip.DefaultSampleRate)
     {
         var f = default(Biquad);
@@ -31,24 +33,28 @@ public struct Biquad
         return f;
     }
 
+    /// <summary>Turns the filter into a low-pass at <paramref name="cutoffHz"/>, keeping its state.</summary>
     public void SetLowPass(float cutoffHz, float q = 0.7071f, float sampleRate = AudioClip.DefaultSampleRate)
     {
         Prepare(cutoffHz, q, sampleRate, out float cos, out float alpha);
         Set((1f - cos) / 2f, 1f - cos, (1f - cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
+    /// <summary>Turns the filter into a high-pass at <paramref name="cutoffHz"/>, keeping its state.</summary>
     public void SetHighPass(float cutoffHz, float q = 0.7071f, float sampleRate = AudioClip.DefaultSampleRate)
     {
         Prepare(cutoffHz, q, sampleRate, out float cos, out float alpha);
         Set((1f + cos) / 2f, -(1f + cos), (1f + cos) / 2f, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
+    /// <summary>Turns the filter into a band-pass around <paramref name="centreHz"/>, keeping its state.</summary>
     public void SetBandPass(float centreHz, float q, float sampleRate = AudioClip.DefaultSampleRate)
     {
         Prepare(centreHz, q, sampleRate, out float cos, out float alpha);
         Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
+    /// <summary>Filters one sample.</summary>
     public float Process(float x)
     {
         float y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;

@@ -7,6 +7,7 @@ public struct NoiseGenerator
     private float p0, p1, p2, p3, p4, p5, p6;
     private float brown;
 
+    /// <summary>White noise repeating exactly for the same <paramref name="seed"/>.</summary>
     public NoiseGenerator(uint seed)
     {
         state = seed == 0 ? 0x9E3779B9u : seed;

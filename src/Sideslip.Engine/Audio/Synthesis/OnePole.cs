@@ -6,6 +6,7 @@ public struct OnePole
     private float coefficient;
     private float y;
 
+    /// <summary>A one-pole low-pass filter at <paramref name="cutoffHz"/>.</summary>
     public OnePole(float cutoffHz, float sampleRate = AudioClip.DefaultSampleRate)
     {
         coefficient = 0f;
@@ -13,9 +14,11 @@ public struct OnePole
         SetCutoff(cutoffHz, sampleRate);
     }
 
+    /// <summary>Moves the cutoff, keeping the filter's state.</summary>
     public void SetCutoff(float cutoffHz, float sampleRate = AudioClip.DefaultSampleRate) =>
         coefficient = 1f - MathF.Exp(-2f * MathF.PI * MathF.Max(cutoffHz, 0.01f) / sampleRate);
 
+    /// <summary>Filters one sample.</summary>
     public float Process(float x) => y += (x - y) * coefficient;
 
     /// <summary>The input minus its low-passed self: a first-order high-pass.</summary>

@@ -9,6 +9,7 @@ public struct Oscillator
     private readonly float sampleRate;
     private float increment;
 
+    /// <summary>An oscillator at <paramref name="frequency"/> hertz starting at <paramref name="phase"/> (0..1 of a cycle).</summary>
     public Oscillator(float frequency, float sampleRate = AudioClip.DefaultSampleRate, float phase = 0f)
     {
         this.sampleRate = sampleRate;
@@ -43,6 +44,7 @@ public struct Oscillator
         return v;
     }
 
+    /// <summary>The next sample of a sine wave.</summary>
     public float NextSine() => Next(Waveform.Sine);
 
     private static float Square(float p, float dt, float duty)

@@ -3,8 +3,10 @@ namespace Sideslip.Engine.Audio.Synthesis;
 /// <summary>Whole-buffer steps used when building clips: levels, fades, saturation and seamless loops.</summary>
 public static class SampleBuffer
 {
+    /// <summary>Samples in <paramref name="seconds"/> at <paramref name="sampleRate"/>, rounded.</summary>
     public static int SamplesFor(float seconds, int sampleRate = AudioClip.DefaultSampleRate) => (int)MathF.Round(seconds * sampleRate);
 
+    /// <summary>The largest absolute sample value.</summary>
     public static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0f;
@@ -15,6 +17,7 @@ public static class SampleBuffer
         return peak;
     }
 
+    /// <summary>The root mean square of the samples (0 for none).</summary>
     public static float Rms(ReadOnlySpan<float> samples)
     {
         if (samples.IsEmpty)
@@ -54,6 +57,7 @@ public static class SampleBuffer
         }
     }
 
+    /// <summary>Ramps the first <paramref name="length"/> samples up from silence.</summary>
     public static void FadeIn(Span<float> samples, int length)
     {
         length = Math.Min(length, samples.Length);
@@ -63,6 +67,7 @@ public static class SampleBuffer
         }
     }
 
+    /// <summary>Ramps the last <paramref name="length"/> samples down to silence.</summary>
     public static void FadeOut(Span<float> samples, int length)
     {
         length = Math.Min(length, samples.Length);

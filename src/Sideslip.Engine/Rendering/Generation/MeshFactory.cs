@@ -122,6 +122,7 @@ public static partial class MeshFactory
     public static Mesh Cone(float radius, float height, int segments = 24, string name = "Cone") =>
         Lathe([new(0f, 0f), new(radius, 0f), new(0f, height)], segments, name);
 
+    /// <summary>A UV sphere of <paramref name="radius"/> around the origin.</summary>
     public static Mesh Sphere(float radius, int segments = 24, int rings = 12, string name = "Sphere")
     {
         rings = Math.Max(2, rings);

@@ -8,6 +8,7 @@ namespace Sideslip.Engine.Rendering.Generation;
 /// </summary>
 public static class TextureFactory
 {
+    /// <summary>A texture of one colour.</summary>
     public static Texture Solid(ColorF color, int size = 4, string name = "Solid")
     {
         var t = new Texture(size, size, name);

@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Sideslip.Engine.Diagnostics;
+using Sideslip.Engine.Storage;
 
 namespace Sideslip.Game.Adverts.Simulated;
 
 /// <summary>
-/// The consent answer in <c>consent.json</c> in the data directory, apart from the game's stored state.
-/// Without a directory (tests, a store kept in memory) the answer lives only as long as this object.
+/// The consent answer in <c>consent.json</c> in the data directory, apart from the game's stored state, replaced
+/// in one step. Only a regular file is read: a link or anything else there is never followed, and the next
+/// answer replaces it. Without a directory the answer lives only as long as this object.
 /// </summary>
 public sealed class ConsentFile(string? directory, Log log) : IConsentStore
 {
@@ -22,8 +24,18 @@ public sealed class ConsentFile(string? directory, Log log) : IConsentStore
             return known;
         }
         known = "";
-        if (FilePath is not { } path || !File.Exists(path))
+        if (FilePath is not { } path)
         {
+            return known;
+        }
+        AtomicFile.RemoveLeftovers(path);
+        if (FileEntry.KindOf(path) is FileEntryKind.Missing)
+        {
+            return known;
+        }
+        if (FileEntry.KindOf(path) is not FileEntryKind.File)
+        {
+            log.Warning($"{path} is not a plain file; asking for consent again.");
             return known;
         }
         try
@@ -57,7 +69,6 @@ public sealed class ConsentFile(string? directory, Log log) : IConsentStore
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["version"] = 1, ["answer"] = answer });
         try
         {
-            Directory.CreateDirectory(directory!);
             AtomicFile.Write(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -35,15 +35,17 @@ public class InteriorViewTests
 
     private static (Vector3 min, Vector3 max) Bounds(SceneObject part, Transform frame, Func<Vector3, bool> keep)
     {
-        Mesh mesh = part.GetComponent<MeshRenderer>()!.Mesh!;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (Vector3 v in mesh.Vertices)
+        foreach (MeshRenderer renderer in part.GetComponentsInChildren<MeshRenderer>())
         {
-            Vector3 p = frame.InverseTransformPoint(part.Transform.TransformPoint(v));
-            if (keep(p))
+            foreach (Vector3 v in renderer.Mesh!.Vertices)
             {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
+                Vector3 p = frame.InverseTransformPoint(renderer.Transform.TransformPoint(v));
+                if (keep(p))
+                {
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
             }
         }
         return (min, max);

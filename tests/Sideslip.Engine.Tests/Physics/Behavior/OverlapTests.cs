@@ -105,7 +105,7 @@ public class OverlapTests
         var scene = Scene(out _);
         PhysicsWorld physics = scene.Host.Physics;
         bool any = false;
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 200; i++)
         {
             any |= physics.CheckBox(new Vector3(0f, 1f, 3.6f), new Vector3(0.5f), Quaternion.Identity);
             any |= physics.CheckCapsule(new Vector3(0f, 0.5f, 3f), new Vector3(0f, 1.5f, 3f), 0.5f);
