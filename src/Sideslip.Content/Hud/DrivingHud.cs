@@ -17,7 +17,10 @@ public static class DrivingHud
     /// <summary>Handling presets in their enumeration order, as the chooser lists them.</summary>
     public static readonly string[] PresetNames = ["Simulator", "Drift", "Arcade", "Fun", "Driver", "Default"];
 
-    private static readonly Vector2 Small = new(92f, 64f);
+    // Top-bar keys: 70 px squares 76 px apart, so the left bar ends at x 474 and the right one starts at 806,
+    // clear of the 320 × 50 banner strip at the top centre.
+    private static readonly Vector2 Small = new(70f, 70f);
+    private const float Step = 76f;
     private static readonly Vector2 Round = new(100f, 100f);
 
     /// <summary>Builds the display under a new root object "Canvas" and fills the controller's display fields.</summary>
@@ -41,7 +44,8 @@ public static class DrivingHud
         TopBar(root, manager);
         manager.wheelControllerPanel = PresetPanel(root, manager);
 
-        manager.cameraText = HudKit.Label(root, "Camera Name Text", FirstRigName(manager), HudKit.TopCenter, new Vector2(0f, -100f), new Vector2(520f, 60f), 34);
+        // Under the drift panel's place, so the name and the panel never cover each other.
+        manager.cameraText = HudKit.Label(root, "Camera Name Text", FirstRigName(manager), HudKit.TopCenter, new Vector2(0f, -252f), new Vector2(520f, 50f), HudKit.TitleSize);
         manager.characterUI = HudKit.Group(root, "Character Controls");
         SettingsPanel.Build(host, root, manager);
 
@@ -82,24 +86,24 @@ public static class DrivingHud
         autoBoost.SceneObject.SetActive(false);
         m.boostManual = [boost.SceneObject];
         m.boostAutomatic = [autoBoost.SceneObject];
-        HudKit.Click(side, "Auto Boost Button", "AUTO", () => m.GeyKeyInquiry("Auto Boost"), HudKit.BottomRight, new Vector2(-24f, 308f), new Vector2(100f, 52f));
+        HudKit.Click(side, "Auto Boost Button", "AUTO", () => m.GeyKeyInquiry("Auto Boost"), HudKit.BottomRight, new Vector2(-24f, 308f), new Vector2(100f, 70f));
 
-        Button burnout = HudKit.Held(side, "Burnout Button", "SPIN", "Braker", m.GetKey, HudKit.BottomRight, new Vector2(-136f, 248f), new Vector2(110f, 64f));
+        Button burnout = HudKit.Held(side, "Burnout Button", "SPIN", "Braker", m.GetKey, HudKit.BottomRight, new Vector2(-136f, 248f), new Vector2(110f, 80f));
         m.burnouts = [burnout.SceneObject];
 
         SceneObject always = HudKit.Group(canvas, "Driving Buttons");
-        Button exit = HudKit.Click(always, "Exit Vehicle Button", "GET OUT", () => m.EnterExitVehicle("Exit Vehicle"), HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(110f, 56f));
-        Button enter = HudKit.Click(always, "Enter Vehicle Button", "GET IN", () => m.EnterExitVehicle("Enter Vehicle"), HudKit.BottomLeft, new Vector2(146f, 320f), new Vector2(110f, 56f));
+        Button exit = HudKit.Click(always, "Exit Vehicle Button", "GET OUT", () => m.EnterExitVehicle("Exit Vehicle"), HudKit.BottomLeft, new Vector2(24f, 320f), new Vector2(90f, 76f));
+        Button enter = HudKit.Click(always, "Enter Vehicle Button", "GET IN", () => m.EnterExitVehicle("Enter Vehicle"), HudKit.BottomLeft, new Vector2(126f, 320f), new Vector2(90f, 76f));
         enter.SceneObject.SetActive(false);
         m.buttonImage = [exit.SceneObject, enter.SceneObject];
 
         HudKit.Click(side, "Ignition Button", "START", () => m.GeyKeyInquiry("Ignition"), HudKit.TopRight, new Vector2(-24f, -24f), Small);
-        HudKit.Click(side, "Lights Button", "LIGHTS", () => m.GeyKeyInquiry("Lights"), HudKit.TopRight, new Vector2(-124f, -24f), Small);
-        HudKit.Click(side, "Left Indicator Button", "<<", () => m.GeyKeyInquiry("Left"), HudKit.TopRight, new Vector2(-444f, -24f), Small);
-        HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-344f, -24f), Small);
-        HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-244f, -24f), Small);
-        HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-24f, -98f), Small);
-        HudKit.Click(always, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopLeft, new Vector2(608f, -24f), Small);
+        HudKit.Click(side, "Lights Button", "LIGHTS", () => m.GeyKeyInquiry("Lights"), HudKit.TopRight, new Vector2(-24f - Step, -24f), Small);
+        HudKit.Click(side, "Right Indicator Button", ">>", () => m.GeyKeyInquiry("Right"), HudKit.TopRight, new Vector2(-24f - (2f * Step), -24f), Small);
+        HudKit.Click(side, "Hazard Button", "/!\\", () => m.GeyKeyInquiry("Middle"), HudKit.TopRight, new Vector2(-24f - (3f * Step), -24f), Small);
+        HudKit.Click(side, "Left Indicator Button", "<<", () => m.GeyKeyInquiry("Left"), HudKit.TopRight, new Vector2(-24f - (4f * Step), -24f), Small);
+        HudKit.Click(side, "Reset Button", "RESET", () => m.GeyKeyInquiry("Reset"), HudKit.TopRight, new Vector2(-24f - (5f * Step), -24f), Small);
+        HudKit.Click(always, "Slow Motion Button", "SLOW", () => m.GeyKeyInquiry("Slowy"), HudKit.TopLeft, new Vector2(24f + (5f * Step), -24f), Small);
         return side;
     }
 
@@ -110,27 +114,24 @@ public static class DrivingHud
         {
             m.Pause("Pause The Game");
             m.pausePanel?.SetActive(true);
-        }, HudKit.TopLeft, new Vector2(24f, -24f), new Vector2(72f, 64f));
-        HudKit.Click(bar, "Camera Button", "CAM", () => m.GeyKeyInquiry("Camera"), HudKit.TopLeft, new Vector2(106f, -24f), Small);
+        }, HudKit.TopLeft, new Vector2(24f, -24f), Small);
+        HudKit.Click(bar, "Camera Button", "CAM", () => m.GeyKeyInquiry("Camera"), HudKit.TopLeft, new Vector2(24f + Step, -24f), Small);
         HudKit.Click(bar, "Handling Button", "HANDLING", () =>
         {
             SceneObject? panel = m.wheelControllerPanel;
             panel?.SetActive(!panel.ActiveSelf);
-        }, HudKit.TopLeft, new Vector2(208f, -24f), new Vector2(140f, 64f));
-        Button hide = HudKit.Click(bar, "Hide Display Button", "HUD", m.HideInspector, HudKit.TopLeft, new Vector2(358f, -24f), Small);
+        }, HudKit.TopLeft, new Vector2(24f + (2f * Step), -24f), Small);
+        Button hide = HudKit.Click(bar, "Hide Display Button", "HUD", m.HideInspector, HudKit.TopLeft, new Vector2(24f + (3f * Step), -24f), Small);
 
-        // The hide button must stay visible, or the display could not be brought back.
-        m.UIElements = [hide, hide.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!];
+        // The hide button must stay visible (its caption and icon too), or the display could not be brought back.
+        m.UIElements = [hide, .. hide.SceneObject.GetComponentsInChildren<Widget>().Where(w => w != hide)];
     }
 
     private static SceneObject PresetPanel(SceneObject canvas, MainManager m)
     {
-        Image panel = HudKit.Picture(canvas, "Handling Panel", HudKit.TopLeft, new Vector2(208f, -98f), new Vector2(260f, 120f), HudKit.Panel);
-        HudKit.Label(panel.SceneObject, "Handling Title", "Handling", HudKit.TopCenter, new Vector2(0f, -8f), new Vector2(240f, 34f), 20);
-        Dropdown dropdown = panel.SceneObject.CreateChild("Handling Dropdown").AddComponent<Dropdown>();
-        dropdown.Place(HudKit.BottomCenter, new Vector2(0f, 14f), new Vector2(230f, 48f));
-        dropdown.Color = HudKit.Key;
-        dropdown.Options.AddRange(PresetNames);
+        Image panel = HudKit.Picture(canvas, "Handling Panel", HudKit.TopLeft, new Vector2(24f + (2f * Step), -98f), new Vector2(260f, 120f), HudKit.Sheet);
+        HudKit.Label(panel.SceneObject, "Handling Title", "Handling", HudKit.TopCenter, new Vector2(0f, -8f), new Vector2(240f, 34f), HudKit.BodySize);
+        Dropdown dropdown = HudKit.Dropdown(panel.SceneObject, "Handling Dropdown", HudKit.BottomCenter, new Vector2(0f, 14f), new Vector2(230f, 48f), PresetNames);
         dropdown.Value = 0;
         dropdown.RefreshShownValue();
         m.wheelController = dropdown;
@@ -139,33 +140,35 @@ public static class DrivingHud
 
     private static SceneObject PauseScreen(SceneObject canvas, MainManager m)
     {
-        Image screen = HudKit.Cover(canvas, "Pause Panel", new ColorF(0f, 0f, 0f, 0.6f));
+        Image screen = HudKit.Cover(canvas, "Pause Panel", new ColorF(0f, 0f, 0f, 0.7f));
         screen.RaycastTarget = true; // the paused game underneath takes no presses
         SceneObject panel = screen.SceneObject;
-        HudKit.Label(panel, "Pause Title", "PAUSED", HudKit.Center, new Vector2(0f, 170f), new Vector2(500f, 80f), 48);
+        // The card holds the title, the four buttons and the session's best line under them.
+        HudKit.Picture(panel, "Pause Card", HudKit.Center, new Vector2(0f, -25f), new Vector2(420f, 560f), HudKit.Sheet);
+        HudKit.Label(panel, "Pause Title", "PAUSED", HudKit.Center, new Vector2(0f, 185f), new Vector2(380f, 70f), 44);
         HudKit.Click(panel, "Resume Button", "RESUME", () =>
         {
             m.Pause("Play The Game");
             panel.SetActive(false);
-        }, HudKit.Center, new Vector2(0f, 60f), new Vector2(300f, 80f));
+        }, HudKit.Center, new Vector2(0f, 95f), new Vector2(300f, 74f));
         HudKit.Click(panel, "Restart Button", "RESTART", () =>
         {
             m.SaveEarnings();
             m.LoadedLevel("Restart");
-        }, HudKit.Center, new Vector2(0f, -40f), new Vector2(300f, 80f));
+        }, HudKit.Center, new Vector2(0f, 9f), new Vector2(300f, 74f));
         HudKit.Click(panel, "Garage Button", "GARAGE", () =>
         {
             m.SaveEarnings();
             m.LoadedLevel(SceneNames.Garage);
-        }, HudKit.Center, new Vector2(0f, -140f), new Vector2(300f, 80f));
+        }, HudKit.Center, new Vector2(0f, -77f), new Vector2(300f, 74f));
         HudKit.Click(panel, "Exit Button", "EXIT", () =>
         {
             m.SaveEarnings();
             m.LoadedLevel("Exit");
-        }, HudKit.Center, new Vector2(0f, -240f), new Vector2(300f, 80f));
+        }, HudKit.Center, new Vector2(0f, -163f), new Vector2(300f, 74f));
         foreach (Button button in panel.GetComponentsInChildren<Button>(includeInactive: true))
         {
-            button.Color = HudKit.Accent;
+            HudKit.Tint(button, HudKit.Accent);
         }
         return panel;
     }

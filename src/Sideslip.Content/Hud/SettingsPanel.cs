@@ -36,7 +36,6 @@ public static class SettingsPanel
     private const float RowHeight = 62f;
     private const float FirstRow = -112f;
 
-    private static readonly ColorF ListBack = new(0.12f, 0.13f, 0.16f, 0.98f);
 
     /// <summary>Builds the map's panel with its opening button, wired to the driving controller.</summary>
     public static void Build(EngineHost host, SceneObject canvas, MainManager m)
@@ -56,7 +55,7 @@ public static class SettingsPanel
         m.resolution = w.Resolution;
         m.correction = w.Correction;
         SceneObject panel = w.Panel;
-        HudKit.Click(canvas, "Settings Button", "SETTINGS", () => panel.SetActive(!panel.ActiveSelf), HudKit.TopLeft, new Vector2(458f, -24f), new Vector2(140f, 64f));
+        HudKit.Click(canvas, "Settings Button", "SETTINGS", () => panel.SetActive(!panel.ActiveSelf), HudKit.TopLeft, new Vector2(328f, -24f), new Vector2(70f, 70f));
     }
 
     /// <summary>
@@ -67,14 +66,14 @@ public static class SettingsPanel
     {
         AudioSource musicSource = MusicSource(host);
 
-        Image back = HudKit.Picture(canvas, "Settings Panel", HudKit.Center, Vector2.Zero, PanelSize, new ColorF(0.04f, 0.05f, 0.07f, 0.92f));
+        Image back = HudKit.Picture(canvas, "Settings Panel", HudKit.Center, Vector2.Zero, PanelSize, HudKit.Sheet);
         back.RaycastTarget = true; // presses on the panel stay off the buttons underneath
         SceneObject panel = back.SceneObject;
 
         HudKit.Label(panel, "Settings Title", "SETTINGS", HudKit.TopCenter, new Vector2(0f, -16f), new Vector2(500f, 56f), 40);
         HudKit.Picture(panel, "Settings Title Line", HudKit.TopCenter, new Vector2(0f, -76f), new Vector2(PanelSize.X - 60f, 3f), HudKit.Accent);
         Button close = HudKit.Click(panel, "Close Settings Button", "CLOSE", () => panel.SetActive(false), HudKit.TopRight, new Vector2(-16f, -16f), new Vector2(120f, 52f));
-        close.Color = HudKit.Accent;
+        HudKit.Tint(close, HudKit.Accent);
 
         const float left = 40f;
         const float right = (1120f * 0.5f) + 20f;
@@ -163,16 +162,7 @@ public static class SettingsPanel
 
     private static Dropdown Choice(SceneObject panel, string name, float x, int row, string[] options)
     {
-        Dropdown dropdown = panel.CreateChild(name).AddComponent<Dropdown>();
-        dropdown.Place(HudKit.TopLeft, RowAt(x + 220f, row) + new Vector2(0f, -2f), new Vector2(270f, 40f));
-        dropdown.Color = HudKit.Key with { A = 1f };
-        dropdown.ListColor = ListBack;
-        dropdown.ItemTextColor = HudKit.Ink;
-        dropdown.SelectedItemColor = HudKit.Accent;
-        Text caption = HudKit.Label(dropdown.SceneObject, "Label", "", HudKit.Center, Vector2.Zero, new Vector2(260f, 40f), 16);
-        caption.Alignment = TextAlignment.MiddleCenter;
-        dropdown.Options.AddRange(options);
-        dropdown.RefreshShownValue();
+        Dropdown dropdown = HudKit.Dropdown(panel, name, HudKit.TopLeft, RowAt(x + 220f, row) + new Vector2(0f, -2f), new Vector2(270f, 40f), options);
         return dropdown;
     }
 }

@@ -38,6 +38,10 @@ public sealed partial class MainManager
 
     public SceneObject? personCamera;
 
+    // The size last asked of the window.
+    private int requestedWidth;
+    private int requestedHeight;
+
     /// <summary>Before the first frame: loads the stored settings into the settings widgets.</summary>
     private void LoadSettings()
     {
@@ -178,11 +182,18 @@ public sealed partial class MainManager
     /// <summary>
     /// Applies the largest size of aspect ratio <paramref name="screenRatio"/> that fits in
     /// <paramref name="targetWidth"/> × <paramref name="targetHeight"/>, keeping the full-screen flag, and has
-    /// the on-screen steering wheel re-measure itself.
+    /// the on-screen steering wheel re-measure itself; only when that size differs from the one asked last.
     /// </summary>
     public void SetResolutionByRatio(int targetWidth, int targetHeight, float screenRatio)
     {
         (int w, int h) = FitToRatio(targetWidth, targetHeight, screenRatio);
+        // Asking again every frame would undo the player's own resizing and full screen.
+        if (w == requestedWidth && h == requestedHeight)
+        {
+            return;
+        }
+        requestedWidth = w;
+        requestedHeight = h;
         Host.Screen.SetResolution(w, h, Host.Screen.FullScreen);
         steeringWheel?.Remeasure();
     }

@@ -5,6 +5,7 @@ using Sideslip.Engine.UI;
 using Sideslip.Game.Adverts;
 using Sideslip.Game.Adverts.Simulated;
 using Sideslip.Game.Scenes;
+using Sideslip.Game.State;
 
 namespace Sideslip.Content.Tests.Adverts;
 
@@ -131,5 +132,42 @@ public class AdvertContentTests
         before = GC.GetAllocatedBytesForCurrentThread();
         world.Run(2f);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void From_the_start_scene_a_rewarded_advert_watched_in_the_garage_pays_1000_and_is_counted()
+    {
+        var host = new EngineHost();
+        GameContent.Register(host);
+        Assert.True(host.Scenes.LoadNow(SceneNames.Start));
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)MathF.Round(seconds / 0.02f); i++)
+            {
+                host.Input.BeginFrame();
+                host.RunFrame(0.02f);
+            }
+        }
+        void Click(string name)
+        {
+            Assert.True(host.Ui.Click(name), name);
+            Run(0.1f);
+        }
+        Run(1.5f);
+        Click("Advert Close Button");
+        Run(0.6f);
+        Click("Start Button");
+        Run(4f);
+        Assert.Equal(SceneNames.Garage, host.Scenes.ActiveSceneName);
+        int cash = host.Prefs.GetInt(StoredKeys.CashMoney);
+
+        Click("Watch Ad Button");
+        Click("Show Rewarded Button");
+        Assert.Equal(SimulatedAdvertOverlay.Label, host.Ui.FindWidget<Text>("Advert Label")!.Value);
+        Run(5.2f);
+        Click("Advert Close Button");
+
+        Assert.Equal(cash + AdManager.RewardMoney, host.Prefs.GetInt(StoredKeys.CashMoney));
+        Assert.Equal(1, host.Prefs.GetInt(StoredKeys.AdWatchCount));
     }
 }

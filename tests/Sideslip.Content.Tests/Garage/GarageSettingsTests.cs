@@ -103,6 +103,25 @@ public class GarageSettingsTests
     }
 
     [Fact]
+    public void In_a_map_too_the_open_settings_panel_asks_for_a_window_size_only_on_a_change()
+    {
+        var arena = new Maps.ArenaFixture();
+        arena.Host.ApplyResolutionRequests = false;
+        arena.Run(0.5f);
+        Assert.True(arena.Host.Ui.Click("Settings Button"));
+        arena.Frame();
+        Assert.True(arena.Manager.settings!.ActiveSelf);
+        arena.Host.Screen.TryTakeRequest(out _);
+        arena.Host.Screen.Update(1600, 900, 96f, true);
+        arena.Run(0.1f);
+        Assert.False(arena.Host.Screen.TryTakeRequest(out _));
+        arena.Manager.resolution!.Value = 3;
+        arena.Frame();
+        Assert.True(arena.Host.Screen.TryTakeRequest(out ResolutionRequest request));
+        Assert.Equal((1920, 1080, true), (request.Width, request.Height, request.FullScreen));
+    }
+
+    [Fact]
     public void A_store_without_the_first_run_screen_size_still_gives_a_finite_resolution()
     {
         var garage = new GarageFixture(h =>

@@ -33,22 +33,22 @@ internal static class GarageScreen
         Catalogue(root, m);
         Exits(root, m);
 
+        // The top buttons come before the panels so that an open panel covers them.
+        Button watch = HudKit.Click(root, "Watch Ad Button", "WATCH AD", () =>
+        {
+            m.MenuPanels[4]?.SetActive(true);
+            m.ShowAndUpdatePanelAds("Panel Query");
+        }, HudKit.TopRight, new Vector2(-184f, -24f), new Vector2(170f, 56f));
+        watch.Color = HudKit.Accent;
+        HudKit.Click(root, "Settings Button", "SETTINGS", () => m.settings?.SetActive(!m.settings.ActiveSelf),
+            HudKit.TopRight, new Vector2(-24f, -24f), new Vector2(150f, 56f));
+
         m.mapList = GarageMapList.Build(host, root, m);
         SceneObject rewarded = RewardedPanel.Build(root, m);
         SettingsWidgets settings = SettingsPanel.BuildPanel(host, root, m.GetKeyToggle);
         Wire(m, settings);
         m.MenuPanels = [null, null, m.mapList, settings.Panel, rewarded];
         ModificationPanels.Build(root, m);
-
-        Button watch = HudKit.Click(root, "Watch Ad Button", "WATCH AD", () =>
-        {
-            rewarded.SetActive(true);
-            m.ShowAndUpdatePanelAds("Panel Query");
-        }, HudKit.TopRight, new Vector2(-184f, -24f), new Vector2(170f, 56f));
-        watch.Color = HudKit.Accent;
-        SceneObject settingsPanel = settings.Panel;
-        HudKit.Click(root, "Settings Button", "SETTINGS", () => settingsPanel.SetActive(!settingsPanel.ActiveSelf),
-            HudKit.TopRight, new Vector2(-24f, -24f), new Vector2(150f, 56f));
 
         m.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
         (m.languageText, m.languageString) = MenuTexts.Collect(root);

@@ -10,6 +10,7 @@ using Sideslip.Engine.Services;
 using Sideslip.Engine.UI;
 using Sideslip.Game.Adverts;
 using Sideslip.Game.Scenes;
+using Sideslip.Game.Screens;
 using Sideslip.Game.Start;
 
 namespace Sideslip.Content.Scenes.Start;
@@ -56,6 +57,9 @@ public static class StartScene
         start.Color = HudKit.Accent;
         start.SceneObject.SetActive(false);
         manager.exitImage = start;
+        // A bar under the prompt that breathes for its first two seconds on screen, then goes.
+        Image hint = HudKit.Picture(start.SceneObject, "Start Hint", HudKit.BottomCenter, new Vector2(0f, -14f), new Vector2(420f, 8f), HudKit.Accent with { A = 1f });
+        hint.SceneObject.AddComponent<CloseImage>().image = hint;
 
         HudKit.Click(canvas, "Restart Game Button", MenuTexts.For("RESTART GAME", turkish), manager.RestartGame,
             HudKit.BottomLeft, new Vector2(24f, 24f), new Vector2(300f, 56f));
