@@ -100,14 +100,19 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         DrawFrame(host, 0);
         while (host.Rendering.TryTakeScreenshotRequest(out string path, out Action<bool>? finished))
         {
-            Image image = Raylib.LoadImageFromScreen();
-            bool written = Export(image, path);
-            if (finished is not null)
-            {
-                host.Dispatcher.Post(() => finished(written));
-            }
+            SaveScreen(host, path, finished);
         }
         Raylib.EndDrawing();
+    }
+
+    // Its own method, so the reply's closure is only made when there is a picture to save.
+    private void SaveScreen(EngineHost host, string path, Action<bool>? finished)
+    {
+        bool written = Export(Raylib.LoadImageFromScreen(), path);
+        if (finished is not null)
+        {
+            host.Dispatcher.Post(() => finished(written));
+        }
     }
 
     /// <summary>
