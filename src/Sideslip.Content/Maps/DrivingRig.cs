@@ -56,6 +56,7 @@ public static class DrivingRig
         FuelGauge.Build(canvas).SceneObject.Tag = FuelTag;
         manager.darkPage!.Tag = LoadingScreenTag;
         ReplayControls.Build(host, manager, canvas);
+        PhotoControls.Build(host, manager, canvas);
         return manager;
     }
 

@@ -33,7 +33,7 @@ public sealed record TrafficSetup
     public bool Police { get; init; }
 
     /// <summary>Top speed value of the path followers (2 × metres per second): what the lanes' corners allow at full throttle.</summary>
-    public float PathSpeed { get; init; } = 40f;
+    public float PathSpeed { get; init; } = 30f;
 
     /// <summary>The bodies of the path followers, taken in turn.</summary>
     public IReadOnlyList<TrafficBody> PathBodies { get; init; } = [TrafficBody.Saloon, TrafficBody.Van];

@@ -31,6 +31,7 @@ internal static class WindowLoop
         window.Update(host);
         using var painter = new UiPainter();
         using var renderer = new SceneRenderer(host.Log) { PaintUi = painter.Draw };
+        host.Rendering.HasDisplay = true;
         var devices = new RaylibInput();
         bool shown = false;
         if (firstFrame is not null)

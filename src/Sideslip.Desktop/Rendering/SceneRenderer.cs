@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sideslip.Engine.Storage;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Maths;
@@ -97,12 +98,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         lastHost = host;
         Raylib.BeginDrawing();
         DrawFrame(host, 0);
-        while (host.Rendering.TryTakeScreenshotRequest(out string path))
+        while (host.Rendering.TryTakeScreenshotRequest(out string path, out Action<bool>? finished))
         {
-            Image image = Raylib.LoadImageFromScreen();
-            Export(image, path);
+            SaveScreen(host, path, finished);
         }
         Raylib.EndDrawing();
+    }
+
+    // Its own method, so the reply's closure is only made when there is a picture to save.
+    private void SaveScreen(EngineHost host, string path, Action<bool>? finished)
+    {
+        bool written = Export(Raylib.LoadImageFromScreen(), path);
+        if (finished is not null)
+        {
+            host.Dispatcher.Post(() => finished(written));
+        }
     }
 
     /// <summary>
@@ -151,21 +161,32 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         return image;
     }
 
-    private bool Export(Image image, string path)
+    // Encoded in memory and written through the atomic writer, so a link planted at the path is replaced,
+    // never followed, and a half-written picture is never left behind.
+    private unsafe bool Export(Image image, string path)
     {
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir))
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
             {
-                Directory.CreateDirectory(dir);
+                png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
             }
-            bool ok = Raylib.ExportImage(image, path);
-            if (!ok)
+            if (png is null || size <= 0)
             {
-                log.Error($"Screenshot could not be written to '{path}'.");
+                log.Error($"Screenshot could not be encoded for '{path}'.");
+                return false;
             }
-            return ok;
+            try
+            {
+                AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -213,7 +234,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 RenderShadowMap(settings, camera);
             }
             bool grade = camera.ColorCorrection;
-            bool copy = grade || edgeSmoothing;
+            float exposure = MathF.Pow(2f, camera.Exposure);
+            bool copy = grade || edgeSmoothing || camera.Exposure != 0f;
             uint sceneOutput = copy ? sceneTarget.Id : output;
             if (msaa.Samples > 0)
             {
@@ -231,7 +253,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Restore2D(w, h);
             if (copy)
             {
-                post.Draw(sceneTarget.Texture, w, h, grade, edgeSmoothing);
+                post.Draw(sceneTarget.Texture, w, h, grade, edgeSmoothing, exposure);
             }
         }
         else

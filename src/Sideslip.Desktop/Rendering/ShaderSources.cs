@@ -282,6 +282,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 u_texel;
+        uniform float u_exposure;
         out vec4 finalColor;
 
         float Luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
@@ -314,7 +315,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec3 c = Smoothed(fragTexCoord);
+            vec3 c = Smoothed(fragTexCoord) * u_exposure;
         #if GRADE
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(vec3(luma), c, 1.25);

@@ -32,6 +32,15 @@ public sealed class Camera : Component
     /// <summary>The per-camera colour-correction image effect (warmer, more contrast and saturation).</summary>
     public bool ColorCorrection { get; set; }
 
+    /// <summary>Exposure in photographic stops, −2 to 2: each stop doubles or halves the picture's brightness.</summary>
+    public float Exposure
+    {
+        get => exposure;
+        set => exposure = float.IsFinite(value) ? Math.Clamp(value, -2f, 2f) : 0f;
+    }
+
+    private float exposure;
+
     /// <summary>World-to-view matrix (row vectors): view space has x right, y up, z forward.</summary>
     public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
 

@@ -14,7 +14,7 @@ namespace Sideslip.Engine.Rendering;
 public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
 {
     private readonly EngineHost host;
-    private readonly Queue<string> screenshots = new();
+    private readonly Queue<(string Path, Action<bool>? Finished)> screenshots = new();
     private int qualityLevel = 2;
     private int effectSeed;
 
@@ -94,17 +94,29 @@ public sealed partial class RenderSettings : IFrameSystem, IAssetUnloader
     /// <summary>Fraction of each effect's <see cref="ParticleEffect.MaxParticles"/> allowed alive at the quality level.</summary>
     public float ParticleBudget => qualityLevel switch { 0 => 0.25f, 1 => 0.5f, _ => 1f };
 
-    /// <summary>Asks the backend to save the next drawn frame as a PNG at <paramref name="path"/>.</summary>
-    public void RequestScreenshot(string path)
+    /// <summary>
+    /// Asks the backend to save the next drawn frame as a PNG at <paramref name="path"/>; <paramref name="finished"/>
+    /// then hears, on the main thread, whether the file was written. Headless, nothing is drawn and nothing saved.
+    /// </summary>
+    public void RequestScreenshot(string path, Action<bool>? finished = null)
     {
         if (!string.IsNullOrWhiteSpace(path))
         {
-            screenshots.Enqueue(path);
+            screenshots.Enqueue((path, finished));
         }
     }
 
-    /// <summary>Backend side: the oldest pending screenshot path, if any.</summary>
-    public bool TryTakeScreenshotRequest(out string path) => screenshots.TryDequeue(out path!);
+    /// <summary>Backend side: the oldest pending screenshot, if any, with whom to tell how it went.</summary>
+    public bool TryTakeScreenshotRequest(out string path, out Action<bool>? finished)
+    {
+        bool any = screenshots.TryDequeue(out (string Path, Action<bool>? Finished) request);
+        path = request.Path;
+        finished = request.Finished;
+        return any;
+    }
+
+    /// <summary>Set by a backend that draws frames (and so can save them); false headless.</summary>
+    public bool HasDisplay { get; set; }
 
     /// <summary>The enabled camera with the highest depth (the last enabled wins a tie), or null.</summary>
     public Camera? ActiveCamera

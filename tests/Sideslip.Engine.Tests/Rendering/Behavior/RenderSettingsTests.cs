@@ -86,11 +86,15 @@ public sealed class RenderSettingsTests
         var host = new EngineHost();
         host.Rendering.RequestScreenshot("1280 720.png");
         host.Rendering.RequestScreenshot(" ");
-        host.Rendering.RequestScreenshot("b.png");
-        Assert.True(host.Rendering.TryTakeScreenshotRequest(out string first));
-        Assert.True(host.Rendering.TryTakeScreenshotRequest(out string second));
-        Assert.False(host.Rendering.TryTakeScreenshotRequest(out _));
+        bool? told = null;
+        host.Rendering.RequestScreenshot("b.png", written => told = written);
+        Assert.True(host.Rendering.TryTakeScreenshotRequest(out string first, out Action<bool>? none));
+        Assert.True(host.Rendering.TryTakeScreenshotRequest(out string second, out Action<bool>? finished));
+        Assert.False(host.Rendering.TryTakeScreenshotRequest(out _, out _));
         Assert.Equal(("1280 720.png", "b.png"), (first, second));
+        Assert.Null(none);
+        finished!(true);
+        Assert.True(told);
     }
 
     [Fact]
