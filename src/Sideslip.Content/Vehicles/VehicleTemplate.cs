@@ -128,6 +128,21 @@ internal static partial class VehicleTemplate
             vents.Append(Solids.RoundedBox(new Vector3(x, shape.TopY(x, hoodZ) + 0.02f, hoodZ), new Vector3(0.25f, 0.05f, 0.45f * hoodLength), 3f, 10));
         }
         Option(hoods, "Hood 2", vents, f, false);
+        // A scoop at the back of the bonnet, twin power bulges, a raised centre ridge, and a big vent held by pins.
+        Option(hoods, "Hood 3", Solids.RoundedBox(new Vector3(0f, hoodTop + 0.07f, hoodRear + (0.3f * hoodLength)), new Vector3(0.42f, 0.14f, 0.38f * hoodLength), 3f, 12), f, false);
+        MeshData bulges = new();
+        foreach (float x in (ReadOnlySpan<float>)[-0.22f, 0.22f])
+        {
+            bulges.Append(Solids.RoundedBox(new Vector3(x, shape.TopY(x, hoodZ) + 0.025f, hoodZ), new Vector3(0.16f, 0.06f, 0.85f * hoodLength), 3f, 10));
+        }
+        Option(hoods, "Hood 4", bulges, f, false);
+        Option(hoods, "Hood 5", Solids.RoundedBox(new Vector3(0f, hoodTop + 0.02f, hoodZ), new Vector3(0.12f, 0.05f, 0.95f * hoodLength), 3f, 10), f, false);
+        MeshData pinned = Solids.RoundedBox(new Vector3(0f, hoodTop + 0.03f, hoodZ + (0.1f * hoodLength)), new Vector3(0.7f, 0.05f, 0.4f * hoodLength), 3f, 12);
+        foreach (float x in (ReadOnlySpan<float>)[-0.45f, 0.45f])
+        {
+            pinned.Append(VehicleShapes.Box(new Vector3(x, shape.TopY(x, hoodFront - 0.1f) + 0.02f, hoodFront - 0.1f), new Vector3(0.04f, 0.04f, 0.04f)));
+        }
+        Option(hoods, "Hood 6", pinned, f, false);
 
         BodyStation[] roof = f.Roof;
         float roofRear = roof[0].Z, roofFront = roof[^1].Z;
@@ -147,6 +162,16 @@ internal static partial class VehicleTemplate
         }
         Option(roofs, "Roof 1", rack, f, false);
         Option(roofs, "Roof 2", Solids.RoundedBox(new Vector3(0f, roofTop + 0.06f, roofFront - 0.3f), new Vector3(0.4f, 0.12f, 0.45f), 3f, 12), f, false);
+        // A visor over the back window, a scoop, a light bar over the screen, and a fin.
+        Option(roofs, "Roof 3", Solids.RoundedBox(new Vector3(0f, roofTop + 0.02f, roofRear + 0.02f), new Vector3(roofWidth * 1.05f, 0.03f, 0.22f), 3f, 10), f, false);
+        Option(roofs, "Roof 4", Solids.RoundedBox(new Vector3(0f, roofTop + 0.08f, roofZ + (0.15f * roofLength)), new Vector3(0.28f, 0.16f, 0.34f), 3f, 12), f, false);
+        MeshData lightBar = Solids.RoundedBox(new Vector3(0f, roofTop + 0.09f, roofFront - 0.12f), new Vector3(roofWidth, 0.07f, 0.09f), 3f, 10);
+        foreach (float x in (ReadOnlySpan<float>)[-roofWidth * 0.4f, roofWidth * 0.4f])
+        {
+            lightBar.Append(VehicleShapes.Box(new Vector3(x, roofTop + 0.03f, roofFront - 0.12f), new Vector3(0.03f, 0.07f, 0.03f)));
+        }
+        Option(roofs, "Roof 5", lightBar, f, false);
+        Option(roofs, "Roof 6", Solids.RoundedBox(new Vector3(0f, roofTop + 0.05f, roofRear + (0.25f * roofLength)), new Vector3(0.05f, 0.1f, 0.2f), 3f, 8), f, false);
 
         float tailZ = shape.RearZ + 0.14f;
         float deck = shape.TopY(0f, tailZ);
@@ -160,6 +185,27 @@ internal static partial class VehicleTemplate
         }
         Option(spoilers, "Spoiler 1", wing, f, false);
         Option(spoilers, "Spoiler 2", Solids.RoundedBox(new Vector3(0f, deck + 0.05f, tailZ + 0.04f), new Vector3(deckHalf * 2f, 0.08f, 0.22f), 3f, 12), f, false);
+        // A tall wing on swan necks, a lip with end plates, a two-element wing, and a thin ducktail.
+        MeshData tall = Solids.RoundedBox(new Vector3(0f, deck + 0.42f, tailZ - 0.04f), new Vector3(deckHalf * 2.2f, 0.03f, 0.3f), 4f, 12);
+        foreach (float x in (ReadOnlySpan<float>)[-0.35f, 0.35f])
+        {
+            tall.Append(VehicleShapes.Box(new Vector3(x, deck + 0.2f, tailZ), new Vector3(0.03f, 0.42f, 0.08f)));
+        }
+        Option(spoilers, "Spoiler 3", tall, f, false);
+        MeshData plates = Solids.RoundedBox(new Vector3(0f, deck + 0.04f, tailZ), new Vector3(deckHalf * 1.9f, 0.05f, 0.16f), 3f, 10);
+        foreach (float x in (ReadOnlySpan<float>)[-deckHalf, deckHalf])
+        {
+            plates.Append(VehicleShapes.Box(new Vector3(x, deck + 0.07f, tailZ), new Vector3(0.02f, 0.12f, 0.2f)));
+        }
+        Option(spoilers, "Spoiler 4", plates, f, false);
+        MeshData twin = Solids.RoundedBox(new Vector3(0f, deck + 0.3f, tailZ), new Vector3(deckHalf * 2.1f, 0.03f, 0.26f), 4f, 12);
+        twin.Append(Solids.RoundedBox(new Vector3(0f, deck + 0.36f, tailZ - 0.1f), new Vector3(deckHalf * 2.1f, 0.025f, 0.12f), 4f, 10));
+        foreach (float x in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            twin.Append(VehicleShapes.Box(new Vector3(x, deck + 0.15f, tailZ + 0.03f), new Vector3(0.04f, 0.3f, 0.1f)));
+        }
+        Option(spoilers, "Spoiler 5", twin, f, false);
+        Option(spoilers, "Spoiler 6", Solids.RoundedBox(new Vector3(0f, deck + 0.025f, tailZ + 0.06f), new Vector3(deckHalf * 2f, 0.04f, 0.08f), 3f, 10), f, false);
     }
 
     private static void Option(SceneObject parent, string name, MeshData mesh, VehicleFigures f, bool active)

@@ -51,7 +51,7 @@ public class VehicleTemplateTests
         foreach (string category in (string[])["Hoods", "Roofs", "Spoilers"])
         {
             Transform options = car.Transform.Find("ConfigurableJoints/Chassis/Vehicle/Modifications/" + category)!;
-            Assert.True(options.ChildCount >= 2, category);
+            Assert.Equal(Sideslip.Game.State.StoredKeys.ItemsPerCategory, options.ChildCount);
             Assert.All(options.Children, o => Assert.NotNull(o.SceneObject.GetComponent<MeshRenderer>()));
             Assert.Single(options.Children, o => o.SceneObject.ActiveSelf);
         }
