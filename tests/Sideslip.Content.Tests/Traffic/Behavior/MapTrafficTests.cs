@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sideslip.Content.Maps;
+using Sideslip.Engine.Core;
+using Sideslip.Engine.Diagnostics;
+using Sideslip.Game.Driving;
+using Sideslip.Game.Traffic;
+
+namespace Sideslip.Content.Tests.Traffic.Behavior;
+
+public class MapTrafficTests
+{
+    public static TheoryData<string> MapsWithTraffic() => [.. MapCatalog.Maps.Where(m => !m.Traffic.IsEmpty).Select(m => m.SceneName)];
+
+    // Forty seconds of a map with the player's car parked at its start: every traffic car keeps moving along its
+    // lanes, stays on the map, and the display and cameras keep following the player's car.
+    [Theory]
+    [MemberData(nameof(MapsWithTraffic))]
+    public void Traffic_keeps_moving_on_the_map_and_never_takes_the_players_place(string scene)
+    {
+        var host = new EngineHost();
+        var problems = new List<string>();
+        host.Log.LineWritten += (kind, message) =>
+        {
+            if (kind != LogKind.Plain)
+            {
+                problems.Add($"{kind}: {message}");
+            }
+        };
+        GameContent.Register(host);
+        Assert.True(host.Scenes.LoadNow(scene));
+        MapDefinition map = MapCatalog.Find(scene)!;
+        host.RunFrame(0.02f);
+        MainManager manager = host.FindWithTag("Manager")!.GetComponent<MainManager>()!;
+        var cars = host.FindAll<ArtificialVehicleController>().Cast<Component>().Concat(host.FindAll<IntelligenceVehicleController>()).ToList();
+        Assert.Equal(map.Traffic.PathFollowers + map.Traffic.TriggerDriven, cars.Count);
+        var travelled = new float[cars.Count];
+        var last = cars.Select(c => c.Transform.Position).ToArray();
+        for (int frame = 0; frame < 2000; frame++)
+        {
+            host.Input.BeginFrame();
+            host.RunFrame(0.02f);
+            Assert.Same(manager.spawnedVehicle, manager.target);
+            if (frame % 10 != 0)
+            {
+                continue;
+            }
+            for (int i = 0; i < cars.Count; i++)
+            {
+                Vector3 p = cars[i].Transform.Position;
+                travelled[i] += Vector3.Distance(p, last[i]);
+                last[i] = p;
+                Assert.True(p.Y > map.LowestGround - 1f && MathF.Abs(p.X) < map.HalfExtent.X && MathF.Abs(p.Z) < map.HalfExtent.Y,
+                    $"{cars[i].SceneObject.Name} at {p}, {frame * 0.02f:0.00} s");
+            }
+        }
+        for (int i = 0; i < cars.Count; i++)
+        {
+            Assert.True(travelled[i] > 150f, $"{cars[i].SceneObject.Name} went only {travelled[i]:0} m, now at {cars[i].Transform.Position}");
+            Assert.True(Vector3.Distance(cars[i].Transform.Position, map.SpawnPoint) >= 5f);
+        }
+        Assert.Empty(problems);
+    }
+}
