@@ -208,14 +208,18 @@ public sealed partial class AdManager
     private void RestoreGame()
     {
         Time.TimeScale = 1f;
-        if (fuelingBar is not null)
+        // The map may be gone already (a scene change under the panel): its objects are left alone then.
+        if (fuelingBar is { IsDestroyed: false })
         {
             fuelingBar.FillAmount = 1f;
         }
         fuelingMessage?.SceneObject.SetActive(false);
         exitButton?.SetActive(false);
         Host.Audio.Paused = false;
-        mainCanvas?.SetActive(true);
+        if (mainCanvas is { IsDestroyed: false })
+        {
+            mainCanvas.SetActive(true);
+        }
         adBanner?.SetActive(false);
         bool wasRefuelling = isRefuelling;
         isRefuelling = false;

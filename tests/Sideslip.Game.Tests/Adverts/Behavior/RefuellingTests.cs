@@ -159,6 +159,20 @@ public class RefuellingTests
     }
 
     [Fact]
+    public void Leaving_the_map_under_the_panel_gives_the_sound_back_and_ends_the_refuelling()
+    {
+        AdvertFixture f = MapWithAdverts(5.5f);
+        f.RunUntil(() => PanelUp(f));
+        f.Host.Scenes.LoadNow("Garage");
+        f.Run(0.1f);
+
+        Assert.False(f.Ads.isRefuelling);
+        Assert.False(PanelUp(f));
+        Assert.False(f.Host.Audio.Paused);
+        Assert.DoesNotContain(f.Lines, l => l.Kind == Engine.Diagnostics.LogKind.Exception);
+    }
+
+    [Fact]
     public void Delays_below_six_seconds_are_raised_with_a_warning_and_equal_bounds_give_that_delay()
     {
         var f = new AdvertFixture(configure: (ads, _) => { ads.minAdDelay = 3; ads.maxAdDelay = 3; });
