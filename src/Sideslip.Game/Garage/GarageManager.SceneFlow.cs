@@ -112,14 +112,23 @@ public sealed partial class GarageManager
     private void SaveScreenshot()
     {
         string? directory = Host.Prefs.Directory;
-        if (directory is null || Host.ApplyResolutionRequests)
+        if (directory is null || !Host.Rendering.HasDisplay)
         {
             Log.Warning("A screenshot needs a window and a data directory; K ignored.");
             return;
         }
         string name = Host.Screen.Width.ToString(CultureInfo.InvariantCulture) + " " + Host.Screen.Height.ToString(CultureInfo.InvariantCulture) + ".png";
         string path = Path.Combine(directory, name);
-        Host.Rendering.RequestScreenshot(path);
-        Log.Message($"Screenshot saved to {path}");
+        Host.Rendering.RequestScreenshot(path, written =>
+        {
+            if (written)
+            {
+                Log.Message($"Screenshot saved to {path}");
+            }
+            else
+            {
+                Log.Error($"The screenshot could not be saved to {path}");
+            }
+        });
     }
 }

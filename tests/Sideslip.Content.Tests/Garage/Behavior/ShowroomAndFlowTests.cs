@@ -147,4 +147,43 @@ public class ShowroomAndFlowTests
         Assert.True(other.Services.QuitRequested);
         Assert.Equal(1, other.Adverts!.InterstitialsShown);
     }
+
+    [Fact]
+    public void K_saves_a_screenshot_named_by_the_screen_size_into_the_data_directory()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "sideslip-k-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var garage = new GarageFixture(h =>
+            {
+                h.Prefs = Engine.Prefs.PreferenceStore.Open(data, h.Log);
+                FirstRunValues.Write(h.Prefs, 1280, 720);
+            });
+            garage.Host.Input.BeginFrame();
+            garage.Host.Input.SetKey("K", true);
+            garage.Host.RunFrame(1f / 60f);
+            // Headless nothing is drawn: the key is refused with a warning, and no file is asked for.
+            Assert.Contains(garage.Lines, l => l.Kind == LogKind.Warning);
+            Assert.False(garage.Host.Rendering.TryTakeScreenshotRequest(out _, out _));
+
+            garage.Host.Rendering.HasDisplay = true;
+            garage.Host.Input.BeginFrame();
+            garage.Host.Input.SetKey("K", false);
+            garage.Host.RunFrame(1f / 60f);
+            garage.Host.Input.BeginFrame();
+            garage.Host.Input.SetKey("K", true);
+            garage.Host.RunFrame(1f / 60f);
+            Assert.True(garage.Host.Rendering.TryTakeScreenshotRequest(out string path, out Action<bool>? finished));
+            Assert.Equal(Path.Combine(data, "1280 720.png"), path);
+            finished!(true);
+            Assert.Contains((LogKind.Plain, "Screenshot saved to " + path), garage.Lines);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
 }
