@@ -275,7 +275,7 @@ internal static class ShaderSources
     /// <summary>
     /// Full-screen pass from the scene target to the output. GRADE: the camera's colour correction; SMOOTH: edge
     /// smoothing, which blends each pixel along the edge it lies on, found from the brightness of its corner
-    /// neighbours (nine reads, and five where the contrast is too low to be an edge).
+    /// neighbours (five unfiltered reads, and four filtered ones more where the contrast makes it an edge).
     /// </summary>
     public const string PostFragment = """
         in vec2 fragTexCoord;
@@ -289,16 +289,18 @@ internal static class ShaderSources
 
         vec3 Smoothed(vec2 uv)
         {
-            vec3 m = texture(texture0, uv).rgb;
         #if SMOOTH
-            float nw = Luma(texture(texture0, uv + vec2(-1.0, -1.0) * u_texel).rgb);
-            float ne = Luma(texture(texture0, uv + vec2(1.0, -1.0) * u_texel).rgb);
-            float sw = Luma(texture(texture0, uv + vec2(-1.0, 1.0) * u_texel).rgb);
-            float se = Luma(texture(texture0, uv + vec2(1.0, 1.0) * u_texel).rgb);
+            // The centre and its corner neighbours are whole texels: read unfiltered, the cheapest read there is.
+            ivec2 at = ivec2(uv / u_texel);
+            vec3 m = texelFetch(texture0, at, 0).rgb;
+            float nw = Luma(texelFetch(texture0, at + ivec2(-1, -1), 0).rgb);
+            float ne = Luma(texelFetch(texture0, at + ivec2(1, -1), 0).rgb);
+            float sw = Luma(texelFetch(texture0, at + ivec2(-1, 1), 0).rgb);
+            float se = Luma(texelFetch(texture0, at + ivec2(1, 1), 0).rgb);
             float lm = Luma(m);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.05, hi * 0.125)) return m;
+            if (hi - lo < max(0.0625, hi * 0.166)) return m;
             // Across the brightness gradient is the edge's direction; the blend runs along it.
             vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
@@ -309,7 +311,7 @@ internal static class ShaderSources
             // The wider blend is kept unless it reaches past the neighbourhood's range (a thin line it would smear).
             return (lb < lo || lb > hi) ? a : b;
         #else
-            return m;
+            return texture(texture0, uv).rgb;
         #endif
         }
 
