@@ -40,7 +40,7 @@ public static class GarageFormats
     /// <summary>The best drift score to the nearest whole number, at least eight digits grouped with commas (12345 gives "00,012,345").</summary>
     public static void BestDrift(Text text, float score)
     {
-        Span<char> chars = stackalloc char[48];
+        Span<char> chars = stackalloc char[64];
         double rounded = Math.Round(double.IsFinite(score) ? score : 0d, MidpointRounding.AwayFromZero);
         rounded.TryFormat(chars, out int n, "00,000,000", Invariant);
         text.SetText(chars[..n]);

@@ -141,7 +141,8 @@ public sealed partial class GarageManager
         int far = (int)Follow(distance, keptDistance);
         if (view is not null && distance is not null)
         {
-            view.FarClip = Math.Max(far, 1);
+            // A stored distance outside the slider's range is kept, but the camera sees as far as the slider shows.
+            view.FarClip = Math.Clamp(far, distance.MinValue, distance.MaxValue);
         }
         int aliasingValue = (int)Follow(aliasing, keptAliasing);
         if (aliasing is not null && (uint)aliasingValue < (uint)AntiAliasingSamples.Length)

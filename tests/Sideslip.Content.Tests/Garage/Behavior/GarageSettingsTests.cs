@@ -59,11 +59,13 @@ public class GarageSettingsTests
     [InlineData(StoredKeys.Correction, 3)]
     [InlineData(StoredKeys.Distance, 50)]
     [InlineData(StoredKeys.Distance, 99999)]
+    [InlineData(StoredKeys.Distance, -20)]
     public void A_stored_value_the_widgets_cannot_show_is_kept_until_the_player_changes_it(string key, int stored)
     {
         var garage = new GarageFixture(h => h.Prefs.SetInt(key, stored));
         garage.Run(0.2f);
         Assert.Equal(stored, garage.Host.Prefs.GetInt(key));
+        Assert.InRange(garage.Manager.camera!.GetComponent<Engine.Rendering.Camera>()!.FarClip, 100f, 1000f);
     }
 
     [Fact]

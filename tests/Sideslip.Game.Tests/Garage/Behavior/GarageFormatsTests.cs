@@ -22,6 +22,7 @@ public class GarageFormatsTests
         { "drift", 12345.5f, "00,012,346" },
         { "drift", 123456789f, "123,456,792" },
         { "drift", 0f, "00,000,000" },
+        { "drift", float.MaxValue, "340,282,346,638,529,000,000,000,000,000,000,000,000" },
         { "speed", 180f, "- 180 Mph" },
         { "speed", 187.5f, "- 187.5 Mph" },
         { "torque", 2500f, "- 2500 Torque" },
