@@ -77,6 +77,7 @@ public static class City0Map
         CityLook.Plaza(world, props, Grid, 3, 3, 4, 4, MapPieces.Paint("Plaza Paving", new ColorF(0.66f, 0.6f, 0.54f), MapTextures.Paving, new Vector2(34f, 34f)));
         CityLook.Monument(props, new Vector3(Plaza.X, 0f, Plaza.Y), kit);
         CityLook.TvTower(props, Grid.Centre(6, 6), kit);
+        Billboard.Build(world, props, new Vector3(Plaza.X + 24f, 0f, Plaza.Y + 24f), 225f);
         props.Build();
     }
 }
