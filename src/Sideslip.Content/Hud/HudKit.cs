@@ -70,7 +70,7 @@ internal static class HudKit
     }
 
     /// <summary>
-    /// A button with its background and a caption child named "Text". A caption with a drawn icon shows the icon
+    /// A button with its background and a caption child named "Text", shrinking a little while held. A caption with a drawn icon shows the icon
     /// (a child "Icon") with the word small beneath it, or the icon alone for a symbol caption.
     /// </summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size)
@@ -79,6 +79,7 @@ internal static class HudKit
         Button button = obj.AddComponent<Button>();
         button.Place(anchor, position, size);
         Tint(button, Key);
+        TouchScale.AttachTo(button);
         Text text = obj.CreateChild("Text").AddComponent<Text>();
         text.Color = Ink;
         text.Alignment = TextAlignment.MiddleCenter;
