@@ -3,7 +3,7 @@ using Sideslip.Content.Tests.Maps;
 using Sideslip.Engine.UI;
 using Sideslip.Game.Screens;
 
-namespace Sideslip.Content.Tests.Hud;
+namespace Sideslip.Content.Tests.Hud.Behavior;
 
 public class ButtonPressLookTests
 {

@@ -3,7 +3,7 @@ using Sideslip.Engine.Services;
 using Sideslip.Game.Garage;
 using Sideslip.Game.Scenes;
 
-namespace Sideslip.Content.Tests.Maps;
+namespace Sideslip.Content.Tests.Maps.Behavior;
 
 public class BillboardTests
 {
