@@ -2,7 +2,7 @@ using System.Numerics;
 using Sideslip.Engine.Core;
 using Sideslip.Game.Driving;
 
-namespace Sideslip.Content.Tests.OnFoot;
+namespace Sideslip.Content.Tests.OnFoot.Behavior;
 
 public class GettingOutAndInTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sideslip.Game.Driving;
 
-namespace Sideslip.Content.Tests.OnFoot;
+namespace Sideslip.Content.Tests.OnFoot.Behavior;
 
 public class MouseLookTests
 {

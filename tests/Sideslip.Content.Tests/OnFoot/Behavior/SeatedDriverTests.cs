@@ -6,7 +6,7 @@ using Sideslip.Engine.Core;
 using Sideslip.Game.Character;
 using Sideslip.Game.Driving;
 
-namespace Sideslip.Content.Tests.OnFoot;
+namespace Sideslip.Content.Tests.OnFoot.Behavior;
 
 public class SeatedDriverTests
 {
