@@ -11,8 +11,12 @@ namespace Sideslip.Content.Maps;
 /// </summary>
 public sealed class MapDefinition
 {
-    /// <summary>Where the driver's door point sits relative to the spawn point.</summary>
-    public static readonly Vector3 DefaultDoorPoint = new(-1.6f, -0.6f, 0.2f);
+    /// <summary>
+    /// Where the driver's door point sits relative to the spawn point. It travels with the car, which settles
+    /// about 0.7 m below the spawn point: there it is at a standing walker's middle, where the walker's place is
+    /// measured, so a walker at the door is within the 1 m that offers getting in.
+    /// </summary>
+    public static readonly Vector3 DefaultDoorPoint = new(-1.6f, 0.95f, 0.2f);
 
     public required string SceneName { get; init; }
 

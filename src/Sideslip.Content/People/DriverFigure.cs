@@ -84,9 +84,7 @@ internal static class DriverFigure
         const float hipsOverCushion = 0.08f;
         float scale = MathX.Clamp((eye.Y - 0.01f - hipsOverCushion) / (eyes.Y - hips.Y), 0.4f, 1f);
         Vector3 place = new(0f, hipsOverCushion - (scale * hips.Y), eye.Z - 0.02f - (scale * nose.Z));
-        float reach = MathF.Max(
-            Vector3.Distance(place + (scale * leftShoulder), frame.InverseTransformPoint(left.Position)),
-            Vector3.Distance(place + (scale * rightShoulder), frame.InverseTransformPoint(right.Position)));
+        float reach = MathF.Max(FarthestGrip(place + (scale * leftShoulder), left, frame), FarthestGrip(place + (scale * rightShoulder), right, frame));
         float arm = scale * (HumanoidFigure.UpperArmLength + HumanoidFigure.ForearmLength);
         return (place, scale, MathF.Max(1f, reach / (0.95f * arm)));
     }
@@ -128,6 +126,19 @@ internal static class DriverFigure
         Vector3 fingers = Vector3.Normalize(new Vector3(0f, 0f, 1f) - (outward * 0.4f));
         target.Transform.LocalRotation = Rotations.FromToRotation(-Vector3.UnitY, fingers);
         return target;
+    }
+
+    // The wheel turns its grips about its own z axis, up to about 100° either way at full lock.
+    private static float FarthestGrip(Vector3 shoulder, Transform grip, Transform frame)
+    {
+        Transform wheel = grip.Parent!;
+        float farthest = 0f;
+        for (float degrees = -100f; degrees <= 100f; degrees += 20f)
+        {
+            Vector3 turned = Vector3.Transform(grip.LocalPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathX.Deg2Rad));
+            farthest = MathF.Max(farthest, Vector3.Distance(shoulder, frame.InverseTransformPoint(wheel.TransformPoint(turned))));
+        }
+        return farthest;
     }
 
     private static SceneObject Sunglasses(SceneObject head)

@@ -9,8 +9,8 @@ namespace Sideslip.Game.Traffic;
 /// <summary>
 /// The lighter traffic car: no wheel physics. Every frame it moves itself along a closed loop of points, turning
 /// smoothly towards the current one, with a speed that ramps up by 5 m/s² while it may move and drops by
-/// 50 m/s² while it must stop. Its trigger box stops it when it meets a body carrying a collider named "Middle"
-/// (the player's car), "Character" (a walker) or "Collision" (another traffic car); it moves on once no such
+/// 50 m/s² while it must stop. Its trigger box stops it when it meets a walker or a body carrying a collider
+/// named "Middle" (the player's car), "Character" or "Collision" (another traffic car); it moves on once no such
 /// body is left in the box. Its body is kinematic and moved through the physics step, so what it touches sees
 /// its speed. The wheels only spin.
 /// </summary>
@@ -166,9 +166,14 @@ public sealed class IntelligenceVehicleController : Component
         isMoving = blockers.Count == 0;
     }
 
-    /// <summary>Whether any collider of the other body carries one of the blocking names.</summary>
+    /// <summary>Whether the other body is a walker, or any of its colliders carries one of the blocking names.</summary>
     private bool Blocks(Collider other)
     {
+        // The walkers' movers are named after their view ("First Person"), not "Character": a mover is a walker.
+        if (other is CharacterMover)
+        {
+            return true;
+        }
         other.GetBodyColliders(bodyColliders);
         foreach (Collider c in bodyColliders)
         {

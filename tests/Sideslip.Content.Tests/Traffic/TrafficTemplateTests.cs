@@ -109,4 +109,38 @@ public class TrafficTemplateTests
         Assert.InRange(middle.Size.Z, shell.Size.Z - 0.01f, shell.Size.Z + 0.5f);
         Assert.True(middle.Center.Y - middle.Size.Y / 2f > 0.2f, "it would rub on the road");
     }
+
+    [Theory]
+    [InlineData(TrafficBody.Saloon)]
+    [InlineData(TrafficBody.Lorry)]
+    public void A_trigger_car_stops_short_of_the_players_car_and_drives_on_once_it_has_gone(TrafficBody body)
+    {
+        var host = new EngineHost();
+        var ground = host.CreateObject("Ground").AddComponent<BoxCollider>();
+        ground.Size = new Vector3(400f, 1f, 400f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        SceneObject player = host.Instantiate(VehicleCatalog.Templates[0], new Vector3(0f, 0.05f, 40f), Quaternion.Identity)!;
+        SceneObject car = host.Instantiate(TrafficTemplates.TriggerCar(body), Vector3.Zero, Quaternion.Identity)!;
+        var driver = car.GetComponent<IntelligenceVehicleController>()!;
+        SceneObject end = host.CreateObject("End");
+        end.Transform.Position = new Vector3(0f, 0f, 150f);
+        driver.pathPoints = [end];
+        for (int i = 0; i < 400; i++)
+        {
+            host.RunFrame(0.02f);
+        }
+        Assert.False(driver.isMoving);
+        float gap = player.Transform.Position.Z - car.Transform.Position.Z;
+        Assert.True(gap > 2.5f + TrafficFiguresLength(body) / 2f, $"stopped {gap} m behind the player's car");
+
+        player.Transform.Position = new Vector3(30f, 0.05f, 40f);
+        for (int i = 0; i < 150; i++)
+        {
+            host.RunFrame(0.02f);
+        }
+        Assert.True(driver.isMoving);
+        Assert.True(car.Transform.Position.Z > 40f);
+    }
+
+    private static float TrafficFiguresLength(TrafficBody body) => body == TrafficBody.Lorry ? 7.5f : 4.4f;
 }

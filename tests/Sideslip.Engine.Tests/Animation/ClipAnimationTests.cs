@@ -100,19 +100,13 @@ public class ClipAnimationTests
     {
         var (test, anim, _) = Figure();
         anim.Play("Swing");
-        long Cycle()
+        SteadyAllocation.AssertNone(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 20; i++)
             {
                 anim.CrossFade(i % 2 == 0 ? "Rest" : "Swing");
                 test.Frames(5, 0.05f);
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        // The first rounds run every path once (and let the runtime settle its compiled code).
-        Cycle();
-        Cycle();
-        Assert.Equal(0, Cycle());
+        });
     }
 }

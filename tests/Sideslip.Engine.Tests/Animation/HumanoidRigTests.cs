@@ -2,6 +2,7 @@ using System.Numerics;
 using Sideslip.Engine.Animation;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
+using Sideslip.Engine.Tests.Support;
 
 namespace Sideslip.Engine.Tests.Animation;
 
@@ -88,16 +89,12 @@ public class HumanoidRigTests
     public void The_pass_allocates_nothing()
     {
         var (host, _, _) = Figure();
-        // Long enough for the runtime to settle its compiled code.
-        for (int i = 0; i < 200; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            host.RunFrame(0.02f);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            host.RunFrame(0.02f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                host.RunFrame(0.02f);
+            }
+        });
     }
 }

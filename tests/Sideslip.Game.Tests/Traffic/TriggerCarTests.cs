@@ -158,7 +158,8 @@ public class TriggerCarTests
     {
         var track = new TrafficTrack();
         IntelligenceVehicleController car = track.TriggerCar(Start, Straight(track));
-        SceneObject walker = track.Host.CreateObject("Character");
+        // A walker is known by its mover, whatever its object is called.
+        SceneObject walker = track.Host.CreateObject("Third Person");
         walker.Transform.Position = new Vector3(0.5f, 0f, 20f);
         CharacterMover mover = walker.AddComponent<CharacterMover>();
         mover.Height = 1.8f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Physics;
+using Sideslip.Engine.Tests.Support;
 
 namespace Sideslip.Engine.Tests.Physics.Behavior;
 
@@ -105,18 +106,14 @@ public class OverlapTests
         var scene = Scene(out _);
         PhysicsWorld physics = scene.Host.Physics;
         bool any = false;
-        for (int i = 0; i < 200; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            any |= physics.CheckBox(new Vector3(0f, 1f, 3.6f), new Vector3(0.5f), Quaternion.Identity);
-            any |= physics.CheckCapsule(new Vector3(0f, 0.5f, 3f), new Vector3(0f, 1.5f, 3f), 0.5f);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            any |= physics.CheckBox(new Vector3(0f, 1f, 3.6f), new Vector3(0.5f), Quaternion.Identity);
-            any |= physics.CheckCapsule(new Vector3(0f, 0.5f, 3f), new Vector3(0f, 1.5f, 3f), 0.5f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                any |= physics.CheckBox(new Vector3(0f, 1f, 3.6f), new Vector3(0.5f), Quaternion.Identity);
+                any |= physics.CheckCapsule(new Vector3(0f, 0.5f, 3f), new Vector3(0f, 1.5f, 3f), 0.5f);
+            }
+        });
         Assert.True(any);
     }
 }
