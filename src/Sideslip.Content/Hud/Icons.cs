@@ -11,7 +11,8 @@ namespace Sideslip.Content.Hud;
 /// </summary>
 internal static class Icons
 {
-    private const int Size = 64;
+    /// <summary>Side of an icon in pixels, enough for a 90 px key.</summary>
+    public const int Size = 64;
     private const float Line = 0.09f;
 
     private static readonly Dictionary<string, Func<Vector2, float>> Shapes = new(StringComparer.Ordinal)
@@ -74,27 +75,28 @@ internal static class Icons
         return Get(name);
     }
 
-    /// <summary>The named icon, drawn on first use.</summary>
-    public static Texture Get(string name)
+    /// <summary>The named icon, <paramref name="size"/> pixels square, drawn on first use.</summary>
+    public static Texture Get(string name, int size = Size)
     {
+        string key = size == Size ? name : name + " " + size.ToString(System.Globalization.CultureInfo.InvariantCulture);
         lock (Drawn)
         {
-            if (!Drawn.TryGetValue(name, out Texture? texture))
+            if (!Drawn.TryGetValue(key, out Texture? texture))
             {
-                texture = Draw(name, Shapes[name]);
-                Drawn[name] = texture;
+                texture = Draw(key, Shapes[name], size);
+                Drawn[key] = texture;
             }
             return texture;
         }
     }
 
-    private static Texture Draw(string name, Func<Vector2, float> shape)
+    private static Texture Draw(string name, Func<Vector2, float> shape, int size)
     {
-        var texture = new Texture(Size, Size, "Icon " + name);
-        float pixel = 1f / Size;
-        for (int y = 0; y < Size; y++)
+        var texture = new Texture(size, size, "Icon " + name);
+        float pixel = 1f / size;
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
                 // Texture rows run from the top; the shapes have y up.
                 var p = new Vector2((x + 0.5f) * pixel, 1f - ((y + 0.5f) * pixel));

@@ -95,7 +95,9 @@ internal static class SchemeButtons
     {
         SteeringWheelControl wheel = set.CreateChild("Steering Wheel").AddComponent<SteeringWheelControl>();
         wheel.Place(HudKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 280f));
-        wheel.Color = HudKit.Key with { A = 0.9f };
+        // The drawn wheel, large enough to stay sharp at its size on screen.
+        wheel.Texture = Icons.Get("Wheel", 256);
+        wheel.Color = HudKit.Ink with { A = 0.85f };
         return wheel;
     }
 }

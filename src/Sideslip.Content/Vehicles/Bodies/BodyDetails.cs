@@ -59,6 +59,30 @@ internal static class BodyDetails
             (Vector3 shell, _) = Mirror(shape, side);
             mesh.Append(Solids.RoundedBox(shell + new Vector3(0f, 0f, -0.07f), new Vector3(0.075f, 0.08f, 0.02f), 3f, 8).Tint(Gap));
         }
+        if (style.RoofRails)
+        {
+            BodyStation[] roof = shape.Figures.Roof;
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                float x = side * roof.Min(st => st.HalfWidth) * 0.85f;
+                var from = new Vector3(x, shape.RoofAt(roof[0].Z + 0.1f).TopY(x) + 0.035f, roof[0].Z + 0.1f);
+                var to = new Vector3(x, shape.RoofAt(roof[^1].Z - 0.1f).TopY(x) + 0.035f, roof[^1].Z - 0.1f);
+                mesh.Append(Solids.RoundedBar(from, to, 0.035f, 0.03f, 6).Tint(Plastic));
+                foreach (Vector3 foot in (ReadOnlySpan<Vector3>)[from, to])
+                {
+                    mesh.Append(VehicleShapes.Box(foot - new Vector3(0f, 0.02f, 0f), new Vector3(0.03f, 0.04f, 0.06f)).Tint(Plastic));
+                }
+            }
+        }
+        if (style.Stripes)
+        {
+            // On the bonnet from the windscreen to the nose, just over the stock hood panel.
+            float from = shape.GlassFrontZ + 0.1f, to = shape.FrontZ - 0.05f;
+            foreach (float x in (ReadOnlySpan<float>)[-0.16f, 0.16f])
+            {
+                mesh.Append(Solids.Panel(shape.TopY, x - 0.07f, x + 0.07f, from, to, 2, 8, 0.016f).Tint(Plastic));
+            }
+        }
         if (style.Bed)
         {
             (float rear, float front, float top, float halfWidth) = Bed(shape);
@@ -86,7 +110,8 @@ internal static class BodyDetails
         VehicleFigures f = shape.Figures;
         foreach (float axle in (ReadOnlySpan<float>)[f.RearAxle, f.FrontAxle])
         {
-            float outer = shape.SideX(shape.ArchCentreY + shape.ArchRadius, axle) + shape.Flare - 0.01f;
+            // Out to the flared lip: the section's widest point, as the arch's top may stand over a low body.
+            float outer = shape.Lower(axle).Station.HalfWidth + shape.Flare - 0.01f;
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 // Its inner edge stays under the raised wing, so a low bonnet never shows it.

@@ -41,6 +41,12 @@ internal sealed record BodyStyle
     /// <summary>Width of each headlamp as a share of the nose's half width.</summary>
     public float LampWidth { get; init; } = 0.42f;
 
+    /// <summary>Roof rails along both edges of the roof.</summary>
+    public bool RoofRails { get; init; }
+
+    /// <summary>Two dark stripes down the bonnet.</summary>
+    public bool Stripes { get; init; }
+
     /// <summary>Extra outward flare of the wheel-arch lips, metres.</summary>
     public float ArchFlare { get; init; } = 0.015f;
 
@@ -49,10 +55,10 @@ internal sealed record BodyStyle
     {
         "Hatchback" => new() { Tailgate = true, GrilleHeight = 0.22f },
         "Coupe" => new() { FourDoors = false, Squareness = 3f, DualExhaust = true, Splitter = true, LampWidth = 0.36f },
-        "Estate" => new() { Tailgate = true },
+        "Estate" => new() { Tailgate = true, RoofRails = true },
         "Pickup" => new() { Bed = true, FourDoors = false, Squareness = 4.2f, PaintedBumpers = false, GrilleHeight = 0.5f, ArchFlare = 0.04f, Tumblehome = 0.04f },
-        "SUV" => new() { Tailgate = true, Squareness = 4f, PaintedBumpers = false, GrilleHeight = 0.42f, ArchFlare = 0.04f },
-        "Muscle" => new() { FourDoors = false, Squareness = 4f, DualExhaust = true, GrilleHeight = 0.55f, LampWidth = 0.3f, Tumblehome = 0.05f },
+        "SUV" => new() { Tailgate = true, RoofRails = true, Squareness = 4f, PaintedBumpers = false, GrilleHeight = 0.42f, ArchFlare = 0.04f },
+        "Muscle" => new() { Stripes = true, FourDoors = false, Squareness = 4f, DualExhaust = true, GrilleHeight = 0.55f, LampWidth = 0.3f, Tumblehome = 0.05f },
         "Sports" => new() { FourDoors = false, Squareness = 2.7f, DualExhaust = true, Splitter = true, GrilleHeight = 0.2f, LampWidth = 0.34f, Tumblehome = 0.12f },
         "Kei Van" => new() { Tailgate = true, Squareness = 5f, GlassSquareness = 4.5f, GlassTumblehome = 0.08f, GrilleHeight = 0.16f, LampWidth = 0.3f, Tumblehome = 0.03f },
         _ => new(),

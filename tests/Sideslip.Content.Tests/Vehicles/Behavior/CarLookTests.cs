@@ -49,6 +49,27 @@ public class CarLookTests
 
     [Theory]
     [MemberData(nameof(Vehicles))]
+    public void Arch_liners_stay_outboard_over_the_wheels_and_never_cross_the_bonnet(int index)
+    {
+        VehicleFigures f = VehicleCatalog.Figures[index];
+        var shape = new BodyShape(f);
+        Mesh trim = Clone(index).Transform.Find("ConfigurableJoints/Chassis/Vehicle/Car/Trim")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        int liners = 0;
+        for (int i = 0; i < trim.Vertices.Length; i++)
+        {
+            Vector3 p = trim.Vertices[i];
+            bool overWheel = MathF.Abs(p.Z - f.FrontAxle) < shape.ArchRadius || MathF.Abs(p.Z - f.RearAxle) < shape.ArchRadius;
+            if (trim.Colors[i] == BodyDetails.Liner && overWheel && p.Y > shape.ArchCentreY && p.Y < shape.ArchCentreY + shape.ArchRadius + 0.02f)
+            {
+                liners++;
+                Assert.True(MathF.Abs(p.X) >= shape.ArchInner, $"liner point {p} reaches in over the bonnet");
+            }
+        }
+        Assert.True(liners > 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
     public void Lit_lamps_stand_proud_of_the_body_where_they_can_be_seen(int index)
     {
         SceneObject car = Clone(index);
