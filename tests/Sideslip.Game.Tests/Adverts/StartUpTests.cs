@@ -97,6 +97,23 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_privacy_form_that_fails_is_logged_and_the_privacy_button_still_follows_the_requirement()
+    {
+        var f = new AdvertFixture(testMode: true, scene: "Start");
+        GDPRManager gdpr = f.Object.GetComponent<GDPRManager>()!;
+        gdpr.privacyButton = f.Object.CreateChild("Privacy Button").AddComponent<Engine.UI.Button>();
+        f.Run(0.5f);
+        Assert.True(f.Consent.formShowing);
+        gdpr.privacyButton.SceneObject.SetActive(false);
+
+        gdpr.ShowPrivacyOptionsForm();
+        f.Run(0.1f);
+
+        Assert.Contains("Error showing privacy options form: A consent form is already on screen.", f.Errors);
+        Assert.True(gdpr.privacyButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Outside_test_mode_no_debug_geography_applies_and_no_form_is_needed()
     {
         var f = new AdvertFixture(scene: "Start");
