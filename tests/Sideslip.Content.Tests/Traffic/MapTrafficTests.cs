@@ -60,4 +60,42 @@ public class MapTrafficTests
         }
         Assert.Empty(problems);
     }
+
+    // Path cars never brake for what is ahead and trigger cars only look ahead: a trigger loop that ran along a
+    // path lane, or along another loop, in the same direction would be rammed from behind or wait in a circle.
+    [Theory]
+    [MemberData(nameof(MapsWithTraffic))]
+    public void No_trigger_loop_drives_along_a_path_lane_or_another_loop(string scene)
+    {
+        TrafficSetup traffic = MapCatalog.Find(scene)!.Traffic;
+        for (int a = 0; a < traffic.TriggerLoops.Count; a++)
+        {
+            IReadOnlyList<Vector3> loop = traffic.TriggerLoops[a].Points;
+            IEnumerable<TrafficLane> others = traffic.Lanes.Concat(traffic.TriggerLoops.Where((_, b) => b != a));
+            foreach (TrafficLane other in others)
+            {
+                for (int i = 0; i < loop.Count; i++)
+                {
+                    Vector3 p = loop[i], heading = Vector3.Normalize(loop[(i + 1) % loop.Count] - p);
+                    Assert.False(OnLane(p, heading, other.Points),
+                        $"{traffic.TriggerLoops[a].Name} point {i} at {p} drives along {other.Name}");
+                }
+            }
+        }
+    }
+
+    private static bool OnLane(Vector3 p, Vector3 heading, IReadOnlyList<Vector3> lane)
+    {
+        for (int j = 0; j < lane.Count; j++)
+        {
+            Vector3 a = lane[j], b = lane[(j + 1) % lane.Count];
+            Vector3 ab = b - a;
+            float t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            if (Vector3.Distance(a + ab * t, p) < 1.5f && Vector3.Dot(Vector3.Normalize(ab), heading) > 0.7f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }
