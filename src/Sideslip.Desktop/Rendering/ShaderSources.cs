@@ -264,8 +264,9 @@ internal static class ShaderSources
             float n = texture(texture0, ceiling * 0.08).r * 0.65 + texture(texture0, ceiling * 0.29 + 0.31).r * 0.35;
             float edge = 1.0 - u_cloudCover;
             float cloud = smoothstep(edge - 0.1, edge + 0.16, n) * smoothstep(0.0, 0.12, d.y) * step(0.001, u_cloudCover);
-            // Lit from above by the sun, greyer where thick, brightest round the sun.
-            vec3 cloudColor = mix(vec3(1.0), u_horizon, 0.15) * (0.8 + 0.2 * u_sunColor) - vec3(0.22) * smoothstep(0.55, 0.95, n);
+            // Lit by the sun (a night's dim sun leaves them dark), greyer where thick, brightest round the sun.
+            float daylight = clamp(dot(u_sunColor, vec3(0.3, 0.59, 0.11)), 0.0, 1.0);
+            vec3 cloudColor = (u_horizon * 0.55 + vec3(0.45 * daylight)) * (1.0 - 0.25 * smoothstep(0.55, 0.95, n));
             cloudColor += u_sunColor * pow(s, 24.0) * 0.12;
             c = mix(c + sun, cloudColor, cloud * 0.92);
             finalColor = vec4(c, 1.0);
