@@ -2,6 +2,7 @@ using Sideslip.Content.Maps.Arena;
 using Sideslip.Content.Maps.City0;
 using Sideslip.Content.Maps.City1;
 using Sideslip.Content.Maps.City2;
+using Sideslip.Content.Maps.Snowy;
 using Sideslip.Content.Maps.Stunt;
 using Sideslip.Content.Maps.Desert;
 using Sideslip.Content.Maps.Valley0;
@@ -17,7 +18,7 @@ namespace Sideslip.Content.Maps;
 /// </summary>
 public static class MapCatalog
 {
-    public static IReadOnlyList<MapDefinition> Maps { get; } = Ordered([ArenaMap.Definition, DesertMap.Definition, Valley0Map.Definition, Valley1Map.Definition, City0Map.Definition, City1Map.Definition, City2Map.Definition, StuntMap.Definition]);
+    public static IReadOnlyList<MapDefinition> Maps { get; } = Ordered([ArenaMap.Definition, DesertMap.Definition, Valley0Map.Definition, Valley1Map.Definition, City0Map.Definition, City1Map.Definition, City2Map.Definition, StuntMap.Definition, SnowyMap.Definition]);
 
     /// <summary>The definition registered under <paramref name="scene"/>, or null.</summary>
     public static MapDefinition? Find(string scene)
