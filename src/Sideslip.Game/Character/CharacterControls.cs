@@ -174,8 +174,9 @@ public sealed class CharacterControls : Component, IMoverHitListener
         {
             normal = hit.Normal;
         }
+        // Along the ground, at the stick's own share of the speed: a half-tilted stick walks at half pace.
         desiredMove = Vectors.ProjectOnPlane(desiredMove, normal);
-        desiredMove = desiredMove.Length() > 0.00001f ? Vector3.Normalize(desiredMove) : Vector3.Zero;
+        desiredMove = desiredMove.Length() > 0.00001f ? Vector3.Normalize(desiredMove) * m_Input.Length() : Vector3.Zero;
 
         m_MoveDir.X = desiredMove.X * speed;
         m_MoveDir.Z = desiredMove.Z * speed;
@@ -276,13 +277,17 @@ public sealed class CharacterControls : Component, IMoverHitListener
         }
     }
 
-    /// <summary>Pushes a loose body the capsule walks into by a tenth of the walker's velocity.</summary>
+    /// <summary>
+    /// Pushes a loose body the capsule walks into by a tenth of the walker's velocity. The velocity is the
+    /// level one the walker means to move at: pressed against the body it hardly moves at all, and the pull that
+    /// keeps it on the ground would only press the body into the floor.
+    /// </summary>
     public void OnMoverHit(MoverHit hit)
     {
         if (m_CollisionFlags == CollisionFlags.Below || hit.Collider.AttachedRigidbody is not { IsKinematic: false } body)
         {
             return;
         }
-        body.AddForceAtPosition(hit.Mover.Velocity * 0.1f, hit.Point, ForceMode.Impulse);
+        body.AddForceAtPosition((m_MoveDir with { Y = 0f }) * 0.1f, hit.Point, ForceMode.Impulse);
     }
 }

@@ -20,7 +20,7 @@ public static class City0Map
 
     private const float Margin = 10f;
 
-    private static readonly (int X, int Y)[] TriggerBlocks = [(1, 1), (3, 1), (5, 1), (1, 3), (5, 3), (1, 5), (3, 5), (5, 5), (7, 7)];
+    private static readonly (int X, int Y)[] TriggerBlocks = [(1, 1), (3, 1), (5, 1), (1, 3), (5, 3), (1, 5), (3, 5), (5, 5)];
 
     public static readonly Vector2 HalfExtent = new(312f + Margin, 312f + Margin);
 

@@ -22,7 +22,7 @@ public static class City1Map
 
     public static readonly Vector2 HalfExtent = new(306f, 300f);
 
-    private static readonly (int X, int Y)[] TriggerBlocks = [(0, 1), (2, 1), (4, 1), (1, 3), (3, 3), (5, 3)];
+    private static readonly (int X, int Y)[] TriggerBlocks = [(2, 1), (4, 1), (1, 3), (3, 3)];
 
     public static readonly MapDefinition Definition = new()
     {

@@ -55,7 +55,7 @@ public static partial class City2Map
         Water = new WaterSurface(new Vector3((SlipwayTop + HalfExtent.X) * 0.5f, -1.4f, Grid.StreetZ(3)), new Vector2(HalfExtent.X - SlipwayTop, Grid.Street), new ColorF(0.16f, 0.2f, 0.28f, 0.85f)),
         Traffic = new TrafficSetup
         {
-            Lanes = [new TrafficLane("South Ring", Grid.LoopRound(0, 0, 6, 1), [0, 50])],
+            Lanes = [new TrafficLane("Middle Ring", Grid.LoopRound(0, 2, 6, 3), [0, 50])],
             PathFollowers = 1,
             Police = true,
             TriggerLoops = [.. TriggerBlocks.Select(static b => new TrafficLane(FormattableString.Invariant($"Block {b.X},{b.Y}"), Grid.LoopRound(b.X, b.Y, b.X, b.Y), [0, 8]))],

@@ -49,9 +49,17 @@ public static class SnowyMap
         SpawnPoint = new Vector3(Square.X, Loop[Loop.IndexNear(Square)].Y + 0.7f, Square.Y),
         HalfExtent = HalfExtent,
         LowestGround = IceLevel - 4f,
-        Traffic = new TrafficSetup { Lanes = [new TrafficLane("Village Loop", Loop.Lane(2f, every: 4), [20, 90])], PathFollowers = 2 },
+        Traffic = new TrafficSetup { Lanes = [new TrafficLane("Village Loop", Loop.Lane(2f, every: 4), [20, 90]), BackLane()], PathFollowers = 2 },
         Scenery = Scenery,
     };
+
+    // The other way round the village, on the other side of the road.
+    private static TrafficLane BackLane()
+    {
+        List<Vector3> back = Loop.Lane(-2f, every: 4);
+        back.Reverse();
+        return new TrafficLane("Village Loop Back", back, [back.Count - 21, back.Count - 91]);
+    }
 
     private static void Scenery(SceneObject world)
     {
