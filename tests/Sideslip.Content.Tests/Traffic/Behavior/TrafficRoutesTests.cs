@@ -2,7 +2,7 @@ using System.Numerics;
 using Sideslip.Content.Maps;
 using Sideslip.Content.Traffic;
 
-namespace Sideslip.Content.Tests.Traffic;
+namespace Sideslip.Content.Tests.Traffic.Behavior;
 
 public class TrafficRoutesTests
 {
