@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sideslip.Engine.Maths;
 
-namespace Sideslip.Game.Tests.Character;
+namespace Sideslip.Game.Tests.Character.Behavior;
 
 public class CharacterCameraTests
 {
