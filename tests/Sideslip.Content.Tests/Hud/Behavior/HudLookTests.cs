@@ -34,8 +34,9 @@ public class HudLookTests
         m.driftScore = 500f; // the panel shows while a drift scores
         arena.Frame();
 
+        // The look area is no key: an invisible layer under the whole display.
         var shown = arena.Host.FindAll<Widget>()
-            .Where(w => w is Button or SteeringWheelControl or Scrollbar || w.SceneObject == m.driftPanel)
+            .Where(w => (w is Button or SteeringWheelControl or Scrollbar && w.SceneObject.Name != "Look Area") || w.SceneObject == m.driftPanel)
             .Select(w => (w.SceneObject.Name, Rect: w.ScreenRect))
             .ToList();
         Assert.Contains(shown, w => w.Name == "Drift Panel");
