@@ -130,6 +130,9 @@ public static partial class ArenaMap
         }
     }
 
+    // A car reset on the top tier (4.5 m) is lifted to 8.3 m; the roof clears that with room for its body.
+    private const float RoofHeight = 9.6f;
+
     // Three tiers of seating stepping up towards the wall, end walls, and a roof resting on them.
     private static void Stand(SceneObject world, string name, Vector3 front, float side, Material seats, Material roof)
     {
@@ -142,9 +145,9 @@ public static partial class ArenaMap
         }
         foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            MapPieces.Block(stand, end < 0f ? "South End" : "North End", new Vector3(side * 6f, 0f, end * ((length * 0.5f) + 0.3f)), new Vector3(12f, 8f, 0.6f), roof);
+            MapPieces.Block(stand, end < 0f ? "South End" : "North End", new Vector3(side * 6f, 0f, end * ((length * 0.5f) + 0.3f)), new Vector3(12f, RoofHeight, 0.6f), roof);
         }
-        MapPieces.Block(stand, "Roof", new Vector3(side * 6f, 8f, 0f), new Vector3(13f, 0.4f, length + 1.2f), roof);
+        MapPieces.Block(stand, "Roof", new Vector3(side * 6f, RoofHeight, 0f), new Vector3(13f, 0.4f, length + 1.2f), roof);
     }
 
     private static void Obstacles(SceneObject world)

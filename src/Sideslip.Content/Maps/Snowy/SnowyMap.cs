@@ -88,14 +88,28 @@ public static class SnowyMap
         props.Build();
     }
 
-    // The ice: a solid slab over the lake bowl (its corners lie buried under the shore) and an oval of ice on top.
+    // The ice: solid strips across the lake bowl, each reaching just under the shore where the ground rises
+    // through the ice (so no hollow is left between ice and ground), and an oval of ice drawn on top.
     private static void Ice(SceneObject world)
     {
-        Vector2 size = LakeRadii * 2.3f;
-        SceneObject slab = MapPieces.Block(world, "Frozen Lake", new Vector3(LakeCentre.X, IceLevel - 1f, LakeCentre.Y), new Vector3(size.X, 1f, size.Y),
-            MapPieces.Paint("Ice Slab", new ColorF(0.7f, 0.78f, 0.86f), MapTextures.Ice));
-        slab.GetComponent<MeshRenderer>()!.Enabled = false;
-        slab.GetComponent<BoxCollider>()!.Friction = IceFriction;
+        const int strips = 24;
+        const float reach = 1.06f;
+        SceneObject lake = world.CreateChild("Frozen Lake", new Vector3(LakeCentre.X, IceLevel - 0.5f, LakeCentre.Y));
+        float depth = 2f * reach * LakeRadii.Y / strips;
+        for (int k = 0; k < strips; k++)
+        {
+            float z0 = -reach * LakeRadii.Y + (k * depth);
+            float outer = MathF.Max(MathF.Abs(z0), MathF.Abs(z0 + depth)) / (reach * LakeRadii.Y);
+            float half = reach * LakeRadii.X * MathF.Sqrt(MathF.Max(0f, 1f - (outer * outer)));
+            if (half < 1f)
+            {
+                continue;
+            }
+            BoxCollider strip = lake.AddComponent<BoxCollider>();
+            strip.Center = new Vector3(0f, 0f, z0 + (depth * 0.5f));
+            strip.Size = new Vector3(half * 2f, 1f, depth);
+            strip.Friction = IceFriction;
+        }
 
         const int steps = 40;
         var sink = new MeshSink();
