@@ -48,8 +48,8 @@ public sealed class ExitSignalTests : IDisposable
             Task<string> stdout = child.StandardOutput.ReadToEndAsync(cancel.Token);
             string? first = await child.StandardError.ReadLineAsync(cancel.Token);
             Assert.Contains("--screenshot", first);
-            Kill(signal, child.Id);
-            Kill(signal, child.Id);
+            Kill(number, child.Id);
+            Kill(number, child.Id);
             string rest = await child.StandardError.ReadToEndAsync(cancel.Token);
             await child.WaitForExitAsync(cancel.Token);
             await stdout;
@@ -68,10 +68,12 @@ public sealed class ExitSignalTests : IDisposable
         }
     }
 
-    private static void Kill(string signal, int pid)
+    // By number: under a Turkish locale the kill command rejects signal names such as "-HUP".
+    private static void Kill(int number, int pid)
     {
-        using Process kill = Process.Start("kill", ["-" + signal, pid.ToString(CultureInfo.InvariantCulture)]);
+        using Process kill = Process.Start("kill", ["-" + number.ToString(CultureInfo.InvariantCulture), pid.ToString(CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
+        Assert.True(kill.ExitCode == 0, $"kill -{number} {pid} failed");
     }
 
     /// <summary>Whether this process ignores the signal (the "SigIgn" mask of /proc/self/status).</summary>

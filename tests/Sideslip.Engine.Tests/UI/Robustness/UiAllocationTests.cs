@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Tests.Support;
 using Sideslip.Engine.UI;
 
 namespace Sideslip.Engine.Tests.UI.Robustness;
@@ -25,17 +26,19 @@ public class UiAllocationTests
             ui.Host.Ui.BuildDrawList();
         }
 
-        for (int i = 0; i < 60; i++)
+        int frame = 0;
+        for (; frame < 60; frame++)
         {
-            Step(i);
+            Step(frame);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 60; i < 360; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            Step(i);
-        }
+            for (int end = frame + 300; frame < end; frame++)
+            {
+                Step(frame);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(wheel.IsHeld);
         Assert.True(ui.Host.Ui.DrawList.Count >= 150);
     }
