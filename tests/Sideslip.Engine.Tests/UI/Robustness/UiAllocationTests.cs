@@ -25,17 +25,15 @@ public class UiAllocationTests
             ui.Host.Ui.BuildDrawList();
         }
 
-        for (int i = 0; i < 60; i++)
+        int frame = 0;
+        SteadyAllocation.AssertNone(() =>
         {
-            Step(i);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 60; i < 360; i++)
-        {
-            Step(i);
-        }
+            for (int i = 0; i < 150; i++)
+            {
+                Step(frame++);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(wheel.IsHeld);
         Assert.True(ui.Host.Ui.DrawList.Count >= 150);
     }
