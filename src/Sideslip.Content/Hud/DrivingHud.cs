@@ -143,8 +143,8 @@ public static class DrivingHud
         Image screen = HudKit.Cover(canvas, "Pause Panel", new ColorF(0f, 0f, 0f, 0.7f));
         screen.RaycastTarget = true; // the paused game underneath takes no presses
         SceneObject panel = screen.SceneObject;
-        // The card holds the title, the four buttons and the session's best line under them.
-        HudKit.Picture(panel, "Pause Card", HudKit.Center, new Vector2(0f, -25f), new Vector2(420f, 560f), HudKit.Sheet);
+        // The card holds the title, the four buttons, then PHOTO and the session's best line under them.
+        HudKit.Picture(panel, "Pause Card", HudKit.Center, new Vector2(0f, -45f), new Vector2(420f, 600f), HudKit.Sheet);
         HudKit.Label(panel, "Pause Title", "PAUSED", HudKit.Center, new Vector2(0f, 185f), new Vector2(380f, 70f), 44);
         HudKit.Click(panel, "Resume Button", "RESUME", () =>
         {

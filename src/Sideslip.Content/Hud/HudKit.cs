@@ -15,8 +15,8 @@ internal static class HudKit
     /// <summary>Panels that sit over the drive all the time (dial, drift figures).</summary>
     public static readonly ColorF Panel = new(0.06f, 0.07f, 0.09f, 0.72f);
 
-    /// <summary>Panels that open over the drive (settings, pause, handling): opaque enough that nothing shows through.</summary>
-    public static readonly ColorF Sheet = new(0.05f, 0.06f, 0.08f, 0.97f);
+    /// <summary>Panels that open over the drive (settings, pause, handling): opaque, so nothing shows through.</summary>
+    public static readonly ColorF Sheet = new(0.05f, 0.06f, 0.08f, 1f);
 
     public static readonly ColorF Key = new(0.13f, 0.15f, 0.19f, 0.82f);
     public static readonly ColorF Accent = new(0.95f, 0.55f, 0.12f, 0.9f);

@@ -21,7 +21,7 @@ public static class PhotoControls
         photo.drivingCanvas = drivingCanvas;
         if (manager.pausePanel is { } pause)
         {
-            HudKit.Click(pause, "Photo Button", tr ? "FOTOĞRAF" : "PHOTO", photo.Enter, HudKit.Center, new Vector2(340f, 60f), new Vector2(220f, 80f))
+            HudKit.Click(pause, "Photo Button", tr ? "FOTOĞRAF" : "PHOTO", photo.Enter, HudKit.Center, new Vector2(0f, -249f), new Vector2(300f, 74f))
                 .Color = HudKit.Accent;
         }
 
@@ -35,6 +35,8 @@ public static class PhotoControls
             .Color = HudKit.Accent;
         HudKit.Click(p, "Photo Exit Button", tr ? "ÇIKIŞ" : "EXIT", photo.Leave, HudKit.Center, new Vector2(470f, 0f), new Vector2(130f, 60f))
             .Color = new ColorF(0.75f, 0.16f, 0.14f, 0.95f);
+        // A band of its own under the help line keeps it readable over a bright sky or road.
+        HudKit.Picture(p, "Photo Help Shade", HudKit.TopCenter, new Vector2(0f, 36f), new Vector2(760f, 34f), HudKit.Panel with { A = 0.9f });
         HudKit.Label(p, "Photo Help Text",
             tr ? "SAĞ TUŞ / OKLAR: ÇEVİR · TEKERLEK: YAKINLAŞ · WASD, Q, E: KAYDIR" : "RIGHT MOUSE / ARROWS: TURN · WHEEL: ZOOM · WASD, Q, E: MOVE",
             HudKit.TopCenter, new Vector2(0f, 34f), new Vector2(1000f, 30f), 18);

@@ -46,7 +46,7 @@ public static class ReplayControls
         BreakdownPanel(canvas, breakdown);
         if (manager.pausePanel is { } pause)
         {
-            breakdown.sessionBestText = HudKit.Label(pause, "Session Best Text", "", HudKit.Center, new Vector2(0f, 250f), new Vector2(640f, 40f), 22);
+            breakdown.sessionBestText = HudKit.Label(pause, "Session Best Text", "", HudKit.Center, new Vector2(0f, -312f), new Vector2(400f, 40f), 18);
         }
         return player;
     }

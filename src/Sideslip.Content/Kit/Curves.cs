@@ -82,7 +82,22 @@ public static class Curves
                 sink.Triangle(a, c, b);
             }
         }
-        return Place(parent, name, start, sink, material);
+        SceneObject pipe = Place(parent, name, start, sink, material);
+
+        // Under each curved wall, solid steps up to the curve: no car can get under a wall from outside, and
+        // none is left in a wedge a reset would lift into the wall.
+        for (int k = 1; k <= (int)radius; k++)
+        {
+            float reach = MathF.Sqrt((radius * radius) - ((radius - k) * (radius - k)));
+            float width = radius - reach + 0.5f;
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                float x = side * ((floor * 0.5f) + reach + (width * 0.5f));
+                MapPieces.Block(pipe, "Step " + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + (side < 0f ? " West" : " East"),
+                    new Vector3(x, -0.5f, length * 0.5f), new Vector3(width, k + 0.5f - 0.15f, length), material);
+            }
+        }
+        return pipe;
     }
 
     // Two vertices per step, left then right; the front faces towards the loop's centre.

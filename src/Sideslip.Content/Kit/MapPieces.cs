@@ -41,6 +41,21 @@ internal static class MapPieces
         Vector3 slabSize = new(width, thickness, slope);
         Visual(slab, MeshFactory.Box(slabSize), material);
         slab.AddComponent<BoxCollider>().Size = slabSize;
+
+        // Solid steps fill the wedge under the slope, so no car ends up under a ramp where a reset would lift
+        // it into the slab.
+        int steps = (int)MathF.Ceiling(height / 0.8f);
+        for (int k = 1; k <= steps; k++)
+        {
+            float z = length * k / (steps + 1f);
+            float top = (height * z / length) - (thickness / MathF.Cos(rad)) - 0.05f;
+            if (top > 0.3f)
+            {
+                BoxCollider fill = ramp.AddComponent<BoxCollider>();
+                fill.Size = new Vector3(width, top, length - z);
+                fill.Center = new Vector3(0f, top * 0.5f, (z + length) * 0.5f);
+            }
+        }
         return ramp;
     }
 

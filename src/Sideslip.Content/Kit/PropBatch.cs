@@ -18,6 +18,7 @@ public sealed class PropBatch
     private readonly SceneObject root;
     private readonly Dictionary<(Material, int, int), List<MeshPart>> parts = [];
     private readonly List<(Material, int, int)> order = [];
+    private readonly Dictionary<(int, int), SceneObject> solidCells = [];
     private int colliders;
 
     public PropBatch(SceneObject parent, string name) => root = parent.CreateChild(name);
@@ -42,14 +43,33 @@ public sealed class PropBatch
     public void Add(Mesh mesh, Vector3 position, float yaw, Vector3 scale, Material material) =>
         Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(position), material);
 
-    /// <summary>A solid box whose footprint is centred on <paramref name="position"/>, standing on it, turned by <paramref name="yaw"/>.</summary>
-    public SceneObject Solid(Vector3 position, Vector3 size, float yaw = 0f, float pitch = 0f)
+    /// <summary>
+    /// A solid box whose footprint is centred on <paramref name="position"/>, standing on it, turned by
+    /// <paramref name="yaw"/> and <paramref name="pitch"/>. Unturned boxes of one 64 m cell share one object, so a
+    /// forest costs the frame a few dozen objects rather than one per trunk.
+    /// </summary>
+    public void Solid(Vector3 position, Vector3 size, float yaw = 0f, float pitch = 0f)
     {
-        SceneObject obj = root.CreateChild("Solid " + (++colliders).ToString(CultureInfo.InvariantCulture), position);
-        obj.Transform.LocalRotation = Rotations.Euler(pitch, yaw, 0f);
-        obj.AddComponent<BoxCollider>().Size = size;
-        obj.GetComponent<BoxCollider>()!.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        return obj;
+        BoxCollider box;
+        if (yaw == 0f && pitch == 0f)
+        {
+            var cell = ((int)MathF.Floor(position.X / HeightField.PieceSize), (int)MathF.Floor(position.Z / HeightField.PieceSize));
+            if (!solidCells.TryGetValue(cell, out SceneObject? holder))
+            {
+                holder = root.CreateChild("Solids " + cell.Item1.ToString(CultureInfo.InvariantCulture) + "," + cell.Item2.ToString(CultureInfo.InvariantCulture));
+                solidCells[cell] = holder;
+            }
+            box = holder.AddComponent<BoxCollider>();
+            box.Center = position + new Vector3(0f, size.Y * 0.5f, 0f);
+        }
+        else
+        {
+            SceneObject obj = root.CreateChild("Solid " + (++colliders).ToString(CultureInfo.InvariantCulture), position);
+            obj.Transform.LocalRotation = Rotations.Euler(pitch, yaw, 0f);
+            box = obj.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        }
+        box.Size = size;
     }
 
     /// <summary>A shown and solid box standing on <paramref name="position"/>.</summary>

@@ -8,9 +8,9 @@ using Sideslip.Game.Driving;
 namespace Sideslip.Content.People;
 
 /// <summary>
-/// The on-foot controls in the display's "Character Controls" group, shown while walking: the look area over
-/// the right half (held, it lets mouse and touch turn the view), the walking stick, RUN, JUMP and CROUCH held
-/// buttons, and VIEW, which switches between first and third person.
+/// The on-foot controls in the display's "Character Controls" group, shown while walking: the walking stick,
+/// RUN, JUMP and CROUCH held buttons, and VIEW, which switches between first and third person; and the look
+/// area under the whole display (held, it lets mouse and touch turn the view, while driving too).
 /// </summary>
 public static class OnFootControls
 {
@@ -21,14 +21,12 @@ public static class OnFootControls
         SceneObject group = m.characterUI ?? HudKit.Group(canvas, "Character Controls");
         m.characterUI = group;
 
-        // First, so every other control lies over it; below the top bar, which it must not cover.
-        Button look = HudKit.Held(group, "Look Area", "", "Hundred", m.GetKey, HudKit.BottomRight, Vector2.Zero, new Vector2(640f, 600f));
-        look.AnchorMin = new Vector2(0.5f, 0f);
-        look.AnchorMax = new Vector2(1f, 1f);
-        look.Pivot = new Vector2(1f, 0f);
-        look.AnchoredPosition = Vector2.Zero;
-        look.SizeDelta = new Vector2(0f, -110f);
+        // Under every other widget of the display, driving or walking: a press on empty screen lets mouse and
+        // touch drags turn the view, each camera within its own part of the screen.
+        Button look = HudKit.Held(canvas, "Look Area", "", "Hundred", m.GetKey, HudKit.Center, Vector2.Zero, Vector2.Zero);
+        look.Stretch(Vector2.Zero, Vector2.One, inset: 0f);
         look.Color = look.Color with { A = 0f };
+        look.Transform.SetSiblingIndex(0);
 
         Joystick stick = group.CreateChild("Walk Joystick").AddComponent<Joystick>();
         stick.Place(HudKit.BottomLeft, new Vector2(40f, 40f), new Vector2(220f, 220f));

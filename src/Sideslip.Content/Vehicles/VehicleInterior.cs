@@ -31,9 +31,9 @@ internal static class VehicleInterior
         {
             cabin.Append(CabinParts.Seat(x, cushion, seatZ));
         }
-        cabin.Append(CabinParts.Dashboard(f.Glass[^1].HalfWidth * 0.8f, belt + 0.02f, dashZ, driverX, floor));
+        cabin.Append(CabinParts.Dashboard(f.Glass[^1].HalfWidth * 0.8f, belt + 0.07f, dashZ, driverX, floor));
         VehicleMaterials.Render(interior, cabin, VehicleMaterials.VertexColoured());
-        VehicleMaterials.Render(interior.CreateChild("Gauges", Vector3.Zero), CabinParts.Gauges(driverX, belt + 0.02f, dashZ), VehicleMaterials.Lamp(ColorF.White));
+        VehicleMaterials.Render(interior.CreateChild("Gauges", Vector3.Zero), CabinParts.Gauges(driverX, belt + 0.07f, dashZ), VehicleMaterials.Lamp(ColorF.White));
 
         // The eye point sits just ahead of the driver's face, so the view starts at the eyes and not inside the head.
         Vector3 eye = new(driverX, cushion + EyeHeight, seatZ + HeadForward + HeadRadius + 0.04f);

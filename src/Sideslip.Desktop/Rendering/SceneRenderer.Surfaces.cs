@@ -168,8 +168,8 @@ public sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>
-    /// Opaque pass: dynamic renderers (the cars, near the camera) first, then each static group's chunks in view,
-    /// nearest first, so the depth test drops hidden ground before it is shaded. Blended pass: static groups,
+    /// Opaque pass: dynamic renderers (the cars, near the camera) first, then the static chunks in view of every
+    /// material, nearest first, so the depth test drops hidden surfaces before they are shaded. Blended pass: static groups,
     /// then dynamic renderers, in their own order.
     /// </summary>
     private void DrawSurfaces(RenderSettings settings, Camera camera, Matrix4x4 view, float aspect, bool transparentPass)
@@ -186,6 +186,7 @@ public sealed unsafe partial class SceneRenderer
         }
         StaticGeometry statics = settings.GetStaticGeometry();
         Vector3 eye = camera.Transform.Position;
+        int visible = 0;
         for (int g = 0; g < statics.Groups.Count; g++)
         {
             StaticGroup group = statics.Groups[g];
@@ -193,37 +194,39 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            if (visibleChunks.Length < group.Chunks.Count)
+            if (visibleChunks.Length < visible + group.Chunks.Count)
             {
-                visibleChunks = new VisibleChunk[group.Chunks.Count * 2];
+                Array.Resize(ref visibleChunks, (visible + group.Chunks.Count) * 2);
             }
-            int visible = 0;
             for (int c = 0; c < group.Chunks.Count; c++)
             {
                 Bounds box = group.Chunks[c].Bounds;
-                if (volume.MayContain(box, Matrix4x4.Identity, view))
+                if (!volume.MayContain(box, Matrix4x4.Identity, view))
                 {
-                    float order = transparentPass ? c : Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye);
-                    // Insertion keeps the few visible chunks sorted without a sort's delegate.
-                    int at = visible++;
-                    while (at > 0 && visibleChunks[at - 1].Order > order)
-                    {
-                        visibleChunks[at] = visibleChunks[at - 1];
-                        at--;
-                    }
-                    visibleChunks[at] = new VisibleChunk(order, c);
+                    continue;
                 }
+                // Opaque chunks of every material nearest first; blended ones keep their groups' order.
+                float order = transparentPass ? visible : Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye);
+                // Insertion keeps the visible chunks sorted without a sort's delegate.
+                int at = visible++;
+                while (at > 0 && visibleChunks[at - 1].Order > order)
+                {
+                    visibleChunks[at] = visibleChunks[at - 1];
+                    at--;
+                }
+                visibleChunks[at] = new VisibleChunk(order, g, c);
             }
-            for (int v = 0; v < visible; v++)
+        }
+        for (int v = 0; v < visible; v++)
+        {
+            StaticGroup group = statics.Groups[visibleChunks[v].Group];
+            Engine.Rendering.Mesh chunk = group.Chunks[visibleChunks[v].Index];
+            UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
+            Raylib_cs.Mesh[] parts = assets.Chunks(chunk, 0);
+            for (int p = 0; p < parts.Length; p++)
             {
-                Engine.Rendering.Mesh chunk = group.Chunks[visibleChunks[v].Index];
-                UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
-                Raylib_cs.Mesh[] parts = assets.Chunks(chunk, 0);
-                for (int p = 0; p < parts.Length; p++)
-                {
-                    Raylib.DrawMesh(parts[p], surfaceMaterial, Matrix4x4.Identity);
-                    LastDrawCalls++;
-                }
+                Raylib.DrawMesh(parts[p], surfaceMaterial, Matrix4x4.Identity);
+                LastDrawCalls++;
             }
         }
         if (transparentPass)
@@ -274,7 +277,7 @@ public sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>A static chunk in view: how far its nearest point is from the eye (squared; blended: its place).</summary>
-    private readonly record struct VisibleChunk(float Order, int Index);
+    private readonly record struct VisibleChunk(float Order, int Group, int Index);
 
     /// <summary>Frees the GPU copies of the merged static chunks a rebuild replaced; once a frame, before any pass draws.</summary>
     private void ReleaseReplacedStatics(StaticGeometry statics)

@@ -42,6 +42,16 @@ public sealed class CharacterCamera : Component
     /// <summary>Written every frame by the third-person walker.</summary>
     public bool isMoving;
 
+    /// <summary>Each time it comes on (switching to third person) it starts behind the walker, not where it was left.</summary>
+    protected override void OnEnabled()
+    {
+        if (SceneObject.IsAlive(target))
+        {
+            x = target!.Transform.EulerAngles.Y;
+            Transform.Rotation = Rotations.Euler(y, x, 0f);
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         x = Transform.EulerAngles.Y;

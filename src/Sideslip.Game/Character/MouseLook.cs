@@ -104,7 +104,7 @@ public sealed class MouseLook
         }
         bool allowed = lockCursor && manager is { mobileController: false, hundred: true, pause: false }
             && !(manager.settings is { ActiveInHierarchy: true });
-        m_cursorIsLocked = !escaped && allowed && input.GetMouseButton(0);
+        m_cursorIsLocked = !escaped && allowed && input.GetMouseButton(0) && input.MousePosition.X >= host.Screen.Width * 0.5f;
         host.Screen.CursorLocked = m_cursorIsLocked;
     }
 

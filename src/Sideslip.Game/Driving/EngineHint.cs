@@ -25,7 +25,7 @@ public sealed class EngineHint : Component
         {
             return;
         }
-        bool engineOff = manager?.vehicle is { canControl: false } && !manager.pause;
+        bool engineOff = manager?.vehicle is { canControl: false } && !manager.pause && manager.driverPresent;
         if (engineOff && ThrottlePressed(manager!))
         {
             left = ShowSeconds;

@@ -126,16 +126,12 @@ public sealed partial class MainManager
     private Vector3 FreePlace(Vector3 doorPoint, Transform? car, out bool found)
     {
         (float radius, float height, Vector3 center) = WalkerCapsule();
-        Vector3 roof = doorPoint + Vector3.UnitY * 3f;
         Span<Vector3> candidates = stackalloc Vector3[3];
         candidates[0] = doorPoint;
         candidates[1] = car is null ? doorPoint : car.TransformPoint(MirrorX(car.InverseTransformPoint(doorPoint)));
-        if (car is not null)
-        {
-            roof = car.Position + Vector3.UnitY * 3f;
-        }
-        candidates[2] = roof;
-        Vector3 last = roof;
+        // Above the car, whichever way up it lies; dropped from there onto whatever of it is highest.
+        candidates[2] = (car?.Position ?? doorPoint) + (Vector3.UnitY * 3f);
+        Vector3 last = candidates[2];
         for (int i = 0; i < candidates.Length; i++)
         {
             Vector3 feet = Grounded(candidates[i], car, i == 2);

@@ -58,6 +58,14 @@ public static partial class ArenaMap
         // The runway is paint on the ground: drawn a hair above it, with no collider of its own.
         SceneObject runway = world.CreateChild("Runway", new Vector3(0f, 0.01f, 0f));
         MapPieces.Visual(runway, MeshFactory.PlaneGrid(24f, (half.Y * 2f) - 40f), asphalt);
+
+        // Striped kerbs along both edges, paint like the runway: a wheel feels nothing.
+        var kerb = MapPieces.Paint("Runway Kerb", ColorF.White, MapTextures.Kerb, new Vector2(1f, ((half.Y * 2f) - 40f) / 2f));
+        foreach (float x in (ReadOnlySpan<float>)[-12.6f, 12.6f])
+        {
+            SceneObject strip = world.CreateChild(x < 0f ? "West Kerb" : "East Kerb", new Vector3(x, 0.012f, 0f));
+            MapPieces.Visual(strip, MeshFactory.PlaneGrid(1.2f, (half.Y * 2f) - 40f), kerb);
+        }
     }
 
     private static void Walls(SceneObject world)
@@ -67,10 +75,19 @@ public static partial class ArenaMap
         const float height = 3f;
         // Thick enough that a car at top speed (about 1.8 m per physics step) cannot pass through in one step.
         const float thickness = 4f;
-        MapPieces.Block(world, "North Wall", new Vector3(0f, 0f, half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall);
-        MapPieces.Block(world, "South Wall", new Vector3(0f, 0f, -half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall);
-        MapPieces.Block(world, "East Wall", new Vector3(half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall);
-        MapPieces.Block(world, "West Wall", new Vector3(-half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall);
+        var cap = MapPieces.Paint("Barrier Cap", new ColorF(0.72f, 0.72f, 0.7f), MapTextures.Concrete, new Vector2(100f, 1f));
+        Capped(MapPieces.Block(world, "North Wall", new Vector3(0f, 0f, half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall), cap);
+        Capped(MapPieces.Block(world, "South Wall", new Vector3(0f, 0f, -half.Y), new Vector3((half.X * 2f) + thickness, height, thickness), wall), cap);
+        Capped(MapPieces.Block(world, "East Wall", new Vector3(half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall), cap);
+        Capped(MapPieces.Block(world, "West Wall", new Vector3(-half.X, 0f, 0f), new Vector3(thickness, height, half.Y * 2f), wall), cap);
+    }
+
+    // A concrete coping along the wall's top, a little wider than the wall, so its top reads as an edge.
+    private static void Capped(SceneObject wall, Material cap)
+    {
+        Vector3 size = wall.GetComponent<Engine.Physics.BoxCollider>()!.Size;
+        SceneObject top = wall.CreateChild("Coping", new Vector3(0f, (size.Y * 0.5f) + 0.1f, 0f));
+        MapPieces.Visual(top, MeshFactory.Box(new Vector3(size.X + 0.4f, 0.2f, size.Z + 0.4f)), cap);
     }
 
     private static void Ramps(SceneObject world)
@@ -113,6 +130,9 @@ public static partial class ArenaMap
         }
     }
 
+    // A car reset on the top tier (4.5 m) is lifted to 8.3 m; the roof clears that with room for its body.
+    private const float RoofHeight = 9.6f;
+
     // Three tiers of seating stepping up towards the wall, end walls, and a roof resting on them.
     private static void Stand(SceneObject world, string name, Vector3 front, float side, Material seats, Material roof)
     {
@@ -125,9 +145,9 @@ public static partial class ArenaMap
         }
         foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            MapPieces.Block(stand, end < 0f ? "South End" : "North End", new Vector3(side * 6f, 0f, end * ((length * 0.5f) + 0.3f)), new Vector3(12f, 8f, 0.6f), roof);
+            MapPieces.Block(stand, end < 0f ? "South End" : "North End", new Vector3(side * 6f, 0f, end * ((length * 0.5f) + 0.3f)), new Vector3(12f, RoofHeight, 0.6f), roof);
         }
-        MapPieces.Block(stand, "Roof", new Vector3(side * 6f, 8f, 0f), new Vector3(13f, 0.4f, length + 1.2f), roof);
+        MapPieces.Block(stand, "Roof", new Vector3(side * 6f, RoofHeight, 0f), new Vector3(13f, 0.4f, length + 1.2f), roof);
     }
 
     private static void Obstacles(SceneObject world)

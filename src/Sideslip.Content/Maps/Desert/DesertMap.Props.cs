@@ -19,14 +19,15 @@ public static partial class DesertMap
         // Forecourt slab, drawn a hair above the pad.
         props.Add(KitMeshes.Cube, Matrix4x4.CreateScale(PadHalf.X * 2f, 0.1f, PadHalf.Y * 2f) * Matrix4x4.CreateTranslation(Station.X, y - 0.03f, Station.Y), concrete);
 
-        // Canopy on four pillars over two pump islands; its roof is high enough for a reset under it.
+        // Canopy on four pillars over two pump islands; its roof is high enough that a car reset under it (3 m up)
+        // stays clear of it.
         var canopy = new Vector3(Station.X + 10f, y, Station.Y - 4f);
         foreach (Vector2 c in (ReadOnlySpan<Vector2>)[new(-9f, -5f), new(9f, -5f), new(-9f, 5f), new(9f, 5f)])
         {
-            props.Box(KitMeshes.Cube, canopy + new Vector3(c.X, 0f, c.Y), new Vector3(0.5f, 6f, 0.5f), 0f, white);
+            props.Box(KitMeshes.Cube, canopy + new Vector3(c.X, 0f, c.Y), new Vector3(0.5f, 7.5f, 0.5f), 0f, white);
         }
-        props.Add(KitMeshes.Cube, Matrix4x4.CreateScale(24f, 0.8f, 15f) * Matrix4x4.CreateTranslation(canopy + new Vector3(0f, 6.4f, 0f)), white);
-        props.Add(KitMeshes.Cube, Matrix4x4.CreateScale(24.2f, 0.35f, 15.2f) * Matrix4x4.CreateTranslation(canopy + new Vector3(0f, 6.1f, 0f)), red);
+        props.Add(KitMeshes.Cube, Matrix4x4.CreateScale(24f, 0.8f, 15f) * Matrix4x4.CreateTranslation(canopy + new Vector3(0f, 7.9f, 0f)), white);
+        props.Add(KitMeshes.Cube, Matrix4x4.CreateScale(24.2f, 0.35f, 15.2f) * Matrix4x4.CreateTranslation(canopy + new Vector3(0f, 7.6f, 0f)), red);
         foreach (float x in (ReadOnlySpan<float>)[-4.5f, 4.5f])
         {
             props.Box(KitMeshes.Cube, canopy + new Vector3(x, 0f, 0f), new Vector3(1.2f, 0.25f, 6f), 0f, concrete);

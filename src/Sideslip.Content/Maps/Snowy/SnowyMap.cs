@@ -11,7 +11,7 @@ using Sideslip.Game.Scenes;
 namespace Sideslip.Content.Maps.Snowy;
 
 /// <summary>
-/// "Snowy": a mountain village in falling snow. A 2.8 km loop road runs round a frozen lake through the village
+/// "Snowy": a mountain village in falling snow. A 3 km loop road runs round a frozen lake through the village
 /// on its south shore (houses with snow on their roofs, a church with a spire) and through snowy pine woods
 /// under the peaks. The lake is a sheet of ice a car can drive out onto; snow is soft ground.
 /// </summary>
@@ -21,7 +21,7 @@ public static class SnowyMap
 
     private static readonly Vector2 LakeCentre = new(0f, 80f);
     private static readonly Vector2 LakeRadii = new(220f, 170f);
-    private static readonly Vector2 Square = new(0f, -272f);
+    private static readonly Vector2 Square = new(0f, -385f);
     private const float IceLevel = 0f;
 
     /// <summary>Sliding friction of the ice, for whatever slides on it besides the tyres.</summary>
@@ -88,14 +88,28 @@ public static class SnowyMap
         props.Build();
     }
 
-    // The ice: a solid slab over the lake bowl (its corners lie buried under the shore) and an oval of ice on top.
+    // The ice: solid strips across the lake bowl, each reaching just under the shore where the ground rises
+    // through the ice (so no hollow is left between ice and ground), and an oval of ice drawn on top.
     private static void Ice(SceneObject world)
     {
-        Vector2 size = LakeRadii * 2.3f;
-        SceneObject slab = MapPieces.Block(world, "Frozen Lake", new Vector3(LakeCentre.X, IceLevel - 1f, LakeCentre.Y), new Vector3(size.X, 1f, size.Y),
-            MapPieces.Paint("Ice Slab", new ColorF(0.7f, 0.78f, 0.86f), MapTextures.Ice));
-        slab.GetComponent<MeshRenderer>()!.Enabled = false;
-        slab.GetComponent<BoxCollider>()!.Friction = IceFriction;
+        const int strips = 24;
+        const float reach = 1.06f;
+        SceneObject lake = world.CreateChild("Frozen Lake", new Vector3(LakeCentre.X, IceLevel - 0.5f, LakeCentre.Y));
+        float depth = 2f * reach * LakeRadii.Y / strips;
+        for (int k = 0; k < strips; k++)
+        {
+            float z0 = -reach * LakeRadii.Y + (k * depth);
+            float outer = MathF.Max(MathF.Abs(z0), MathF.Abs(z0 + depth)) / (reach * LakeRadii.Y);
+            float half = reach * LakeRadii.X * MathF.Sqrt(MathF.Max(0f, 1f - (outer * outer)));
+            if (half < 1f)
+            {
+                continue;
+            }
+            BoxCollider strip = lake.AddComponent<BoxCollider>();
+            strip.Center = new Vector3(0f, 0f, z0 + (depth * 0.5f));
+            strip.Size = new Vector3(half * 2f, 1f, depth);
+            strip.Friction = IceFriction;
+        }
 
         const int steps = 40;
         var sink = new MeshSink();
@@ -161,7 +175,7 @@ public static class SnowyMap
         float e = Ellipse(x, z);
         float bowl = (IceLevel - 3f) + (5f * Smooth((e - 0.85f) / 0.3f));
         float ring = MathF.Sqrt((x * x) + (z * z * 1.1f));
-        float peaks = 160f * Smooth((ring - 470f) / 220f) * (0.75f + (0.25f * MathF.Sin(MathF.Atan2(z, x) * 5f)));
+        float peaks = 160f * Smooth((ring - 580f) / 150f) * (0.75f + (0.25f * MathF.Sin(MathF.Atan2(z, x) * 5f)));
         float drifts = (4f * (1f + MathF.Sin((x * 0.02f) + (z * 0.013f)))) + (3f * (1f + MathF.Sin((z * 0.027f) - (x * 0.015f))));
         return bowl + peaks + (drifts * Smooth((e - 1.25f) / 0.4f));
     }
@@ -182,7 +196,7 @@ public static class SnowyMap
         {
             float a = i * MathF.Tau / points.Length;
             float r = 1f + (0.07f * MathF.Sin(a * 3f)) + (0.04f * MathF.Cos(a * 4f));
-            points[i] = LakeCentre + new Vector2(MathF.Sin(a) * 400f * r, -MathF.Cos(a) * 310f * r);
+            points[i] = LakeCentre + new Vector2(MathF.Sin(a) * 540f * r, -MathF.Cos(a) * 420f * r);
         }
         return points;
     }

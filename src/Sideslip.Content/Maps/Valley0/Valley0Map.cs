@@ -88,7 +88,7 @@ public static partial class Valley0Map
         ValleyKit.Farm(props, ground, Farm, kit);
         ValleyKit.LookoutTower(props, ground.On(Lookout.X + 14f, Lookout.Y - 14f), kit);
         ValleyKit.HairpinSigns(props, ground, Road, kit);
-        ValleyKit.Woods(props, ground, [Road, River], kit, seed: 21, tries: 800, keep: static (x, z) => MathF.Abs(x + 180f) > 120f || MathF.Abs(z) > 640f);
+        ValleyKit.Woods(props, ground, [Road, River], kit, seed: 21, tries: 500, keep: static (x, z) => MathF.Abs(x + 180f) > 120f || MathF.Abs(z) > 640f);
         ValleyKit.Woods(props, ground, [Road, River], kit, seed: 5, tries: 160, keep: static (x, z) => MathF.Abs(x + 180f) <= 120f && Vector2.Distance(new Vector2(x, z), Farm) > 60f, broadleaf: true);
         props.Build();
     }

@@ -18,7 +18,7 @@ public static class Valley1Map
     public static readonly Vector2 HalfExtent = new(750f, 750f);
 
     private static readonly Vector2 LakeCentre = new(0f, 40f);
-    private static readonly Vector2 Lot = new(0f, -420f);
+    private static readonly Vector2 Lot = new(0f, -455f);
     private const float WaterLevel = -2.2f;
     private const float LakeBed = -6f;
 
@@ -98,7 +98,7 @@ public static class Valley1Map
             float a = i * MathF.Tau / points.Length;
             // Wobbling round the lake so the loop has bends, not a constant curve.
             float r = 1f + (0.08f * MathF.Sin(a * 3f)) + (0.05f * MathF.Cos(a * 5f));
-            points[i] = LakeCentre + new Vector2(MathF.Sin(a) * 450f * r, -MathF.Cos(a) * 420f * r);
+            points[i] = LakeCentre + new Vector2(MathF.Sin(a) * 490f * r, -MathF.Cos(a) * 455f * r);
         }
         return points;
     }

@@ -28,7 +28,8 @@ internal static class GarageMapList
 
     public static SceneObject Build(EngineHost host, SceneObject root, GarageManager m)
     {
-        Image back = HudKit.Cover(root, "Map List Panel", new ColorF(0f, 0f, 0f, 0.7f));
+        // Dark enough that the garage's figures behind do not compete with the cards.
+        Image back = HudKit.Cover(root, "Map List Panel", new ColorF(0f, 0f, 0f, 0.85f));
         back.RaycastTarget = true;
         SceneObject panel = back.SceneObject;
         HudKit.Label(panel, "Map List Title", "SELECT MAP", HudKit.TopCenter, new Vector2(0f, -120f), new Vector2(600f, 60f), 44);
@@ -48,7 +49,7 @@ internal static class GarageMapList
             string scene = SceneNames.Maps[i];
             Button card = HudKit.Click(content.SceneObject, scene + " Map Button", Titles[i], () => m.LoadedLevel(scene),
                 HudKit.TopLeft, new Vector2(Gap + (i * (CardWidth + Gap)), -20f), new Vector2(CardWidth, 260f));
-            card.Color = Tints[i] with { A = 0.95f };
+            card.Color = Tints[i]; // opaque: the garage's texts must not show through a card
             card.Interactable = host.Scenes.IsRegistered(scene);
         }
         m.scrollRect = view;

@@ -43,12 +43,14 @@ internal static class GarageScreen
         HudKit.Click(root, "Settings Button", "SETTINGS", () => m.settings?.SetActive(!m.settings.ActiveSelf),
             HudKit.TopRight, new Vector2(-24f, -24f), new Vector2(150f, 56f));
 
+        // MODIFY and its lists come before the other panels, so that the map list, the advert and the settings cover them.
+        m.MenuPanels = new SceneObject?[5];
+        ModificationPanels.Build(root, m);
         m.mapList = GarageMapList.Build(host, root, m);
         SceneObject rewarded = RewardedPanel.Build(root, m);
         SettingsWidgets settings = SettingsPanel.BuildPanel(host, root, m.GetKeyToggle);
         Wire(m, settings);
-        m.MenuPanels = [null, null, m.mapList, settings.Panel, rewarded];
-        ModificationPanels.Build(root, m);
+        (m.MenuPanels[2], m.MenuPanels[3], m.MenuPanels[4]) = (m.mapList, settings.Panel, rewarded);
 
         m.darkPage = HudKit.Cover(root, "Dark Page", ColorF.Black).SceneObject;
         (m.languageText, m.languageString) = MenuTexts.Collect(root);

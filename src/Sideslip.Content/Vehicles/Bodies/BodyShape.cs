@@ -132,7 +132,7 @@ internal sealed class BodyShape
             }
             float edge = MathF.Sqrt((dz * dz) + ((p.Y - ArchCentreY) * (p.Y - ArchCentreY)));
             float band = Math.Clamp(1f - (MathF.Abs(edge - ArchRadius) / 0.12f), 0f, 1f);
-            p.X += MathF.Sign(p.X) * Flare * MathF.Sqrt(band) * lift;
+            p.X += MathF.Sign(p.X) * Flare * band * band * (3f - (2f * band)) * lift;
             float archY = ArchCentreY + MathF.Sqrt(MathF.Max(0f, (ArchRadius * ArchRadius) - (dz * dz)));
             if (upper)
             {

@@ -88,7 +88,7 @@ internal static class CarBody
         float roofBottom = roof.Min(s => s.Bottom);
         (float baseZ, float roofZ, float width)[] pillars =
         [
-            (shape.GlassFrontZ - 0.06f, roof[^1].Z, 0.055f),
+            (shape.GlassFrontZ - 0.06f, roof[^1].Z, 0.045f),
             (shape.GlassRearZ + 0.06f, roof[0].Z, shape.Style.Tailgate ? 0.1f : 0.14f),
         ];
         if (shape.Style.FourDoors)
@@ -104,7 +104,7 @@ internal static class CarBody
             {
                 var from = new Vector3(side * (shape.Glass(baseZ).SideX(beltY + 0.02f) - 0.005f), beltY + 0.01f, baseZ);
                 var to = new Vector3(side * (shape.Glass(roofZ).SideX(roofBottom) + 0.005f), roofBottom - 0.01f, roofZ);
-                mesh.Append(Solids.RoundedBar(from, to, width, 0.035f));
+                mesh.Append(Solids.RoundedBar(from, to, width, 0.03f));
             }
         }
         return mesh;

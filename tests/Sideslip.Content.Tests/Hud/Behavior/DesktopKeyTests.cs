@@ -81,6 +81,18 @@ public class DesktopKeyTests
     }
 
     [Fact]
+    public void A_walker_pressing_forward_gets_no_start_hint()
+    {
+        var arena = new ArenaFixture();
+        arena.Manager.driverPresent = false; // out of the car: W walks, it does not reach the engine
+        SceneObject hint = Hint(arena.Host);
+
+        Hold(arena, false, "W", true);
+        arena.Run(0.3f);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void The_hint_reads_in_Turkish_on_a_Turkish_system()
     {
         Assert.Equal("motoru çalıştırmak için T / START tuşuna basın", TurkishTexts.Forms["press T / START to start the engine"]);

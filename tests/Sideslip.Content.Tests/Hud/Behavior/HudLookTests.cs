@@ -34,8 +34,9 @@ public class HudLookTests
         m.driftScore = 500f; // the panel shows while a drift scores
         arena.Frame();
 
+        // The look area is no key: an invisible layer under the whole display.
         var shown = arena.Host.FindAll<Widget>()
-            .Where(w => w is Button or SteeringWheelControl or Scrollbar || w.SceneObject == m.driftPanel)
+            .Where(w => (w is Button or SteeringWheelControl or Scrollbar && w.SceneObject.Name != "Look Area") || w.SceneObject == m.driftPanel)
             .Select(w => (w.SceneObject.Name, Rect: w.ScreenRect))
             .ToList();
         Assert.Contains(shown, w => w.Name == "Drift Panel");
@@ -87,10 +88,15 @@ public class HudLookTests
         MainManager m = arena.Manager;
         foreach (SceneObject panel in new[] { m.settings!, m.wheelControllerPanel! })
         {
-            Assert.True(panel.GetComponent<Image>()!.Color.A >= 0.95f, panel.Name);
+            Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A); // white text under 0.97 still reads through
         }
         Image card = arena.Host.FindAll<Image>(includeInactive: true).First(i => i.SceneObject.Name == "Pause Card");
-        Assert.True(card.Color.A >= 0.95f);
+        Assert.Equal(1f, card.Color.A);
+
+        // Drawn in order: nothing built after the display (fuel gauge, replay pieces) may come after a panel.
+        SceneObject[] overAll = [m.wheelControllerPanel!, m.settings!, m.pausePanel!, m.darkPage!];
+        List<SceneObject> order = [.. m.canvas!.Transform.Children.Select(t => t.SceneObject)];
+        Assert.Equal(overAll, order.Skip(order.Count - overAll.Length));
     }
 
     [Fact]

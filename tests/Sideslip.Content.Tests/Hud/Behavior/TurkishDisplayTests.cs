@@ -22,6 +22,12 @@ public class TurkishDisplayTests
         { "Pause Title", "PAUSED", "DURAKLATILDI" },
         { "Gear Caption", "GEAR", "VİTES" },
         { "Ignition Button", "START", "MARŞ" },
+        { "Exit Vehicle Button", "GET OUT", "İN" },
+        { "Enter Vehicle Button", "GET IN", "BİN" },
+        { "Run Button", "RUN", "KOŞ" },
+        { "Jump Button", "JUMP", "ZIPLA" },
+        { "Crouch Button", "CROUCH", "ÇÖMEL" },
+        { "View Button", "VIEW", "GÖRÜNÜM" },
     };
 
     [Theory]

@@ -71,4 +71,19 @@ public class ReplayTests
         Assert.All(carRenderers, r => Assert.True(r.Enabled));
         Assert.False(player.controls.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_ring_holds_thirty_seconds_in_a_fixed_318_000_bytes_and_forgets_the_oldest_steps()
+    {
+        var ring = new ReplayBuffer(ReplayBuffer.DefaultCapacity);
+        Assert.Equal(318_000, ring.Bytes);
+        for (int i = 0; i < 1600; i++)
+        {
+            ring.Add(new ReplayFrame { Position = new Vector3(i, 0f, 0f) });
+        }
+        Assert.Equal(100, ring.Oldest);
+        Assert.False(ring.Holds(99));
+        Assert.Equal(100f, ring.At(0).Position.X);
+        Assert.Equal(1599f, ring.At(5000).Position.X);
+    }
 }

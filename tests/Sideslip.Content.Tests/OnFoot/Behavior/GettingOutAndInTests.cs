@@ -184,4 +184,24 @@ public class GettingOutAndInTests
         Assert.False(scene.Manager.characterCamera.ActiveSelf);
         Assert.True(Vector3.Distance(at, first.Transform.Position) < 0.05f);
     }
+
+    [Fact]
+    public void On_foot_the_touch_driving_scheme_gives_way_to_the_walking_controls_and_comes_back_on_getting_in()
+    {
+        var scene = new OnFootScene();
+        MainManager m = scene.Manager;
+        scene.Arena.UseTouch(MainManager.ControllerType.Buttons);
+        Assert.True(m.buttonUI!.ActiveInHierarchy);
+        Assert.False(m.characterUI!.ActiveSelf);
+
+        scene.GetOut();
+        Assert.False(m.buttonUI.ActiveInHierarchy);
+        Assert.True(m.characterUI.ActiveInHierarchy);
+        Assert.False(scene.Host.Ui.Click("Boost Button"), "a driving button is offered to a walker");
+
+        Assert.True(scene.Host.Ui.Click("Enter Vehicle Button"));
+        scene.Arena.Run(0.1f);
+        Assert.True(m.buttonUI.ActiveInHierarchy);
+        Assert.False(m.characterUI.ActiveSelf);
+    }
 }

@@ -44,6 +44,28 @@ public class MouseLookTests
         Assert.True(scene.Host.Ui.Release("Jump Button"));
     }
 
+    [Fact]
+    public void A_press_on_empty_screen_on_the_left_half_allows_looking_but_never_captures_the_pointer()
+    {
+        var scene = new OnFootScene();
+        scene.GetOut();
+        Pointer(scene, new Vector2(500f, 500f), down: true);
+        Assert.True(scene.Manager.hundred);
+        Assert.False(scene.Host.Screen.CursorLocked);
+        Pointer(scene, new Vector2(500f, 500f), down: false);
+    }
+
+    [Fact]
+    public void While_driving_a_press_on_empty_screen_allows_the_cameras_to_look_and_captures_nothing()
+    {
+        var scene = new OnFootScene();
+        Pointer(scene, new Vector2(640f, 400f), down: true);
+        Assert.True(scene.Manager.hundred);
+        Assert.False(scene.Host.Screen.CursorLocked);
+        Pointer(scene, new Vector2(640f, 400f), down: false);
+        Assert.False(scene.Manager.hundred);
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("pause")]

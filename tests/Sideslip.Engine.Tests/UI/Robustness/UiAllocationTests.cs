@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sideslip.Engine.Tests.Support;
 using Sideslip.Engine.UI;
 
 namespace Sideslip.Engine.Tests.UI.Robustness;
@@ -26,11 +27,15 @@ public class UiAllocationTests
         }
 
         int frame = 0;
+        for (; frame < 60; frame++)
+        {
+            Step(frame);
+        }
         SteadyAllocation.AssertNone(() =>
         {
-            for (int i = 0; i < 150; i++)
+            for (int end = frame + 300; frame < end; frame++)
             {
-                Step(frame++);
+                Step(frame);
             }
         });
 

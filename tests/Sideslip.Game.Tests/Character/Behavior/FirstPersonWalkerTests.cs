@@ -4,7 +4,7 @@ using Sideslip.Engine.Core;
 using Sideslip.Engine.Physics;
 using Sideslip.Game.Character;
 
-namespace Sideslip.Game.Tests.Character;
+namespace Sideslip.Game.Tests.Character.Behavior;
 
 public class FirstPersonWalkerTests
 {

@@ -3,7 +3,7 @@ using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Game.Character;
 
-namespace Sideslip.Game.Tests.Character;
+namespace Sideslip.Game.Tests.Character.Behavior;
 
 public class ThirdPersonWalkerTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sideslip.Engine.Maths;
 
-namespace Sideslip.Game.Tests.Character;
+namespace Sideslip.Game.Tests.Character.Behavior;
 
 public class CharacterCameraTests
 {
@@ -71,5 +71,19 @@ public class CharacterCameraTests
         w.Step();
         // The gap of 90° closes by the frame's share at a rate of one per second.
         Assert.Equal(90f * WalkerFixture.Frame, w.Orbit.x, 2);
+    }
+
+    [Fact]
+    public void Switched_on_again_it_starts_behind_the_walker()
+    {
+        var w = new WalkerFixture(thirdPerson: true);
+        w.Shooter!.Enabled = false;
+        w.Orbit.SceneObject.SetActive(false);
+        w.Walker.Transform.Rotation = Rotations.Euler(0f, 120f, 0f);
+        w.Orbit.SceneObject.SetActive(true);
+        w.Step();
+        Assert.Equal(120f, w.Orbit.x, 2);
+        Vector3 behind = w.Position - (w.Walker.Transform.Forward * w.Orbit.distance);
+        Assert.True(Vector2.Distance(new Vector2(behind.X, behind.Z), new Vector2(w.Camera.Transform.Position.X, w.Camera.Transform.Position.Z)) < 0.1f);
     }
 }
