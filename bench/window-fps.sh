@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
-# Window frame rate of the game driving bench/data/laps60.jsonl against a window of the same size that only
+# Window frame rate of the game on a drive that keeps moving against a window of the same size that only
 # clears and shows each frame, run one after the other for several rounds (the machine is shared, so pairs
 # and ratios say more than one figure). With -b the second of each pair is another build of the game instead.
 #
 #   bench/window-fps.sh [-r ROUNDS] [-s SECONDS] [-m SCENE] [-q QUALITY] [-S on|off] [-a ALIASING]
-#                       [-c CORRECTION] [-p PROGRAM.dll] [-b OTHER.dll]
+#                       [-c CORRECTION] [-p PROGRAM.dll] [-b OTHER.dll] [-d DRIVE.jsonl]
 #
+# The drive is the scene's own from bench/data (laps where there is room, tight circles in the city streets;
+# each keeps the car moving for the whole minute), or DRIVE.
 # Settings are the stored option indices (-a 1 is "2x", -c 1 colour correction on); the defaults are the
 # first-run settings. The drive opens and closes the settings panel first, which applies them. Each run has
 # a fixed frame time, so it draws SECONDS × 60 frames as fast as it can. Prints, per run, frames per second
@@ -16,13 +18,13 @@ set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 rounds=3 seconds=10 scene=Arena quality=2 shadows=on aliasing=1 correction=1
 program="$root/src/Sideslip.Desktop/bin/Release/net10.0/sideslip.dll"
-other=""
-while getopts "r:s:m:q:S:a:c:p:b:" opt; do
+other="" drive=""
+while getopts "r:s:m:q:S:a:c:p:b:d:" opt; do
   case $opt in
     r) rounds=$OPTARG ;; s) seconds=$OPTARG ;; m) scene=$OPTARG ;; q) quality=$OPTARG ;;
     S) shadows=$OPTARG ;; a) aliasing=$OPTARG ;; c) correction=$OPTARG ;; p) program=$OPTARG ;;
-    b) other=$OPTARG ;;
-    *) sed -n '2,13p' "$0"; exit 2 ;;
+    b) other=$OPTARG ;; d) drive=$OPTARG ;;
+    *) sed -n '2,16p' "$0"; exit 2 ;;
   esac
 done
 empty="$root/bench/Sideslip.Benchmarks/bin/Release/net10.0/Sideslip.Benchmarks.dll"
@@ -30,13 +32,22 @@ if [[ ! -f $program || ( -z $other && ! -f $empty ) ]]; then
   dotnet build -c Release -nologo -v q "$root/src/Sideslip.Desktop" >/dev/null
   dotnet build -c Release -nologo -v q "$root/bench/Sideslip.Benchmarks" >/dev/null
 fi
+if [[ -z $drive ]]; then
+  case $scene in
+    "Valley 0") drive="$root/bench/data/laps60-valley0.jsonl" ;;
+    "Valley 1") drive="$root/bench/data/laps60-valley1.jsonl" ;;
+    "City 0" | "City 1") drive="$root/bench/data/circles60-city.jsonl" ;;
+    "City 2") drive="$root/bench/data/circles60-city2.jsonl" ;;
+    *) drive="$root/bench/data/laps60.jsonl" ;;
+  esac
+fi
 shadow_key=$([[ $shadows == off ]] && echo 1 || echo 0)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 {
   echo '{"at": 0.05, "click": "Settings Button"}'
   echo '{"at": 0.15, "click": "Close Settings Button"}'
-  cat "$root/bench/data/laps60.jsonl"
+  cat "$drive"
 } > "$work/drive.jsonl"
 
 display() { if [[ -n ${DISPLAY:-} ]]; then "$@"; else xvfb-run -a -s "-screen 0 1280x720x24" "$@"; fi; }
@@ -62,7 +73,7 @@ blank() {
 }
 
 label=$([[ -n $other ]] && echo "other" || echo "empty")
-echo "scene $scene, quality $quality, shadows $shadows, aliasing $aliasing, correction $correction, $seconds s a run, $(nproc) cores, load $(cut -d' ' -f1 /proc/loadavg)"
+echo "scene $scene, drive $(basename "$drive"), quality $quality, shadows $shadows, aliasing $aliasing, correction $correction, $seconds s a run, $(nproc) cores, load $(cut -d' ' -f1 /proc/loadavg)"
 printf "%-6s %10s %10s %10s %10s %8s\n" round "game fps" "game cpu" "$label fps" "$label cpu" "ratio"
 results=()
 for ((r = 1; r <= rounds; r++)); do

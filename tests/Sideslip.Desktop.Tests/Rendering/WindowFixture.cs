@@ -11,6 +11,9 @@ namespace Sideslip.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
+    // Far beyond any one test's work, even on a loaded machine: a stuck driver call fails the test, not the run.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
     private readonly BlockingCollection<Action> work = [];
     private readonly Thread thread;
     private GameWindow? window;
@@ -43,7 +46,10 @@ public sealed class WindowFixture : IDisposable
             window?.Dispose();
         }) { IsBackground = true, Name = "Window tests" };
         thread.Start();
-        opened.Wait();
+        if (!opened.Wait(Limit))
+        {
+            openError = new TimeoutException($"the test window did not open within {Limit.TotalMinutes} minutes");
+        }
     }
 
     public static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -75,7 +81,10 @@ public sealed class WindowFixture : IDisposable
             }
             done.Set();
         });
-        done.Wait();
+        if (!done.Wait(Limit))
+        {
+            throw new TimeoutException($"window work did not finish within {Limit.TotalMinutes} minutes");
+        }
         if (error is not null)
         {
             throw new InvalidOperationException("Window work failed.", error);
@@ -86,8 +95,10 @@ public sealed class WindowFixture : IDisposable
     public void Dispose()
     {
         work.CompleteAdding();
-        thread.Join();
-        work.Dispose();
+        if (thread.Join(Limit))
+        {
+            work.Dispose();
+        }
     }
 }
 

@@ -118,20 +118,20 @@ public class AdvertContentTests
         world.Ads.CloseAdsPanel();
         world.Run(1.5f);
 
-        world.Ads.adDisplayDuration = 9f;
-        world.Run(1f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Run(2f);
+        // Each window starts the countdown again, so every one of them counts down under the warning.
+        SteadyAllocation.AssertNone(() =>
+        {
+            world.Ads.adDisplayDuration = 9f;
+            world.Run(2f);
+        });
         Assert.True(world.Shows("Fuel Warning"));
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
 
         world.Run(4f);
         world.Service.CloseAd();
         world.Run(1f);
         Assert.True(world.Shows("Refuelling Exit Button"));
-        before = GC.GetAllocatedBytesForCurrentThread();
-        world.Run(2f);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone(() => world.Run(1f));
+        Assert.True(world.Shows("Refuelling Exit Button"));
     }
 
     [Fact]

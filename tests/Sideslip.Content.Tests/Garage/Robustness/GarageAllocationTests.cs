@@ -14,16 +14,6 @@ public class GarageAllocationTests
         var garage = new GarageFixture(h =>
             ((FakeAppServices)h.Services).SystemLanguage = language == "Turkish" ? Languages.Turkish : Languages.English);
         garage.Click("Settings Button");
-        garage.Run(2f);
-        long allocated = 0;
-        // A runtime effect now and then adds a few bytes to one window; two clean windows in a row show the frames themselves allocate nothing.
-        for (int attempt = 0, clean = 0; attempt < 8 && clean < 2; attempt++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            garage.Run(2f);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            clean = allocated == 0 ? clean + 1 : 0;
-        }
-        Assert.Equal(0L, allocated);
+        SteadyAllocation.AssertNone(() => garage.Run(2f), clean: 2);
     }
 }

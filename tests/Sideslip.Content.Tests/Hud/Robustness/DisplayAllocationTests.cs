@@ -19,10 +19,6 @@ public class DisplayAllocationTests
         m.currentWeather = MainManager.WeatherType.Mixed;
         arena.Host.Ui.Click("Settings Button");
         arena.StartAndCircle();
-        arena.Run(4f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Run(4f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0L, allocated);
+        SteadyAllocation.AssertNone(() => arena.Run(2f));
     }
 }

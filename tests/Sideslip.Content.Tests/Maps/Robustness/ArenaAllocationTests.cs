@@ -9,10 +9,6 @@ public class ArenaAllocationTests
     {
         var arena = new ArenaFixture();
         arena.StartAndCircle();
-        arena.Run(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Run(6f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0L, allocated);
+        SteadyAllocation.AssertNone(() => arena.Run(3f));
     }
 }

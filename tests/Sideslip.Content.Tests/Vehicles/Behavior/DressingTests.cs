@@ -160,16 +160,13 @@ public class DressingTests
     {
         var car = new Car();
         float[] m = [3f, 6f, 2f, 1f, 4f, 1f, 1f, 3f, 0.1f, 1f, 5f, 0.1f];
-        for (int i = 0; i < 3; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            car.Dressing.Apply(m, Random, 0.5f, 0.5f);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            car.Dressing.Apply(m, Random, 0.5f, 0.5f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                car.Dressing.Apply(m, Random, 0.5f, 0.5f);
+            }
+        });
     }
 }
 

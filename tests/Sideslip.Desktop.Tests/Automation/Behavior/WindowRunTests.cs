@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sideslip.Desktop.Tests.Rendering;
 
 namespace Sideslip.Desktop.Tests.Automation.Behavior;
@@ -13,25 +12,8 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private (int Code, string Out, string Err) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "sideslip.dll"));
-        foreach (string a in (string[])["--network", "offline", "--data-dir", harness.PathOf("data"), .. args])
-        {
-            start.ArgumentList.Add(a);
-        }
-        using Process p = Process.Start(start)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        string stderr = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000), "the program did not end");
-        return (p.ExitCode, stdout.Result, stderr);
-    }
+    private (int Code, string Out, string Err) RunProgram(params string[] args) =>
+        ChildProgram.Run(["--network", "offline", "--data-dir", harness.PathOf("data"), .. args]);
 
     [DisplayFact]
     public void A_window_run_with_a_fixed_frame_time_traces_exactly_like_a_headless_run_and_leaves_a_screenshot()

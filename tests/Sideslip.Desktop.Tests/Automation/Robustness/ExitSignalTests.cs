@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -6,8 +7,6 @@ namespace Sideslip.Desktop.Tests.Automation.Robustness;
 
 public sealed class ExitSignalTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
-
     private readonly ProgramHarness harness = new();
 
     public void Dispose() => harness.Dispose();
@@ -27,53 +26,60 @@ public sealed class ExitSignalTests : IDisposable
         string script = harness.Script("earn.jsonl",
             """{"at": 0, "set": "MainManager.driftMoney", "value": 500}""",
             """{"at": 0, "call": "MainManager.SaveEarnings"}""");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        string[] args = [Path.Combine(AppContext.BaseDirectory, "sideslip.dll"), "--headless", "--network", "offline",
+        string[] args = ["--headless", "--network", "offline",
             "--data-dir", harness.PathOf("data"), "--scene", "Arena", "--frame-time", "0.0000001", "--input", script,
             // Headless, this option only logs a warning before the first frame: the sign that signals are handled.
             "--screenshot", harness.PathOf("unused.png")];
-        foreach (string a in args)
+        using Process child = Process.Start(ChildProgram.StartInfo(args))!;
+        // Every wait below gives up at the limit: a child that missed the signal must fail the test, not hang it.
+        using var cancel = new CancellationTokenSource(ChildProgram.Limit);
+        var written = new ConcurrentQueue<string>();
+        var firstLine = new TaskCompletionSource();
+        Task stderr = Task.Run(async () =>
         {
-            start.ArgumentList.Add(a);
-        }
-        using Process child = Process.Start(start)!;
-        using var cancel = new CancellationTokenSource(Limit);
+            while (await child.StandardError.ReadLineAsync(cancel.Token) is { } line)
+            {
+                written.Enqueue(line);
+                firstLine.TrySetResult();
+            }
+            firstLine.TrySetResult();
+        });
         try
         {
             Task<string> stdout = child.StandardOutput.ReadToEndAsync(cancel.Token);
-            string? first = await child.StandardError.ReadLineAsync(cancel.Token);
-            Assert.Contains("--screenshot", first);
+            await firstLine.Task.WaitAsync(cancel.Token);
+            Assert.Contains("--screenshot", written.FirstOrDefault());
+            Assert.True(Kill(number, child.Id), $"kill refused to send SIG{signal}");
             Kill(number, child.Id);
-            Kill(number, child.Id);
-            string rest = await child.StandardError.ReadToEndAsync(cancel.Token);
             await child.WaitForExitAsync(cancel.Token);
+            await stderr;
             await stdout;
+            string rest = string.Join("\n", written);
 
             Assert.True(child.ExitCode == 0, $"exit {child.ExitCode}: {rest}");
             Assert.Contains($"Stopped by SIG{signal}.", rest);
             using JsonDocument saved = JsonDocument.Parse(File.ReadAllBytes(harness.PathOf("data/prefs.json")));
             Assert.True(saved.RootElement.GetProperty("int").GetProperty("CashMoney").GetInt32() >= 500);
         }
+        catch (OperationCanceledException)
+        {
+            Assert.Fail($"the program was still running {ChildProgram.Limit.TotalSeconds} s after SIG{signal}; it wrote: {string.Join("\n", written)}");
+        }
         finally
         {
-            if (!child.HasExited)
-            {
-                child.Kill();
-            }
+            ChildProgram.Stop(child);
         }
     }
 
-    // By number: under a Turkish locale the kill command rejects signal names such as "-HUP".
-    private static void Kill(int number, int pid)
+    /// <summary>
+    /// Sends a signal by its number: the kill command reads signal names through the locale and, in Turkish,
+    /// refuses "-HUP". Whether it was sent; the second signal may find the run already ended.
+    /// </summary>
+    private static bool Kill(int number, int pid)
     {
         using Process kill = Process.Start("kill", ["-" + number.ToString(CultureInfo.InvariantCulture), pid.ToString(CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-        Assert.True(kill.ExitCode == 0, $"kill -{number} {pid} failed");
+        Assert.True(kill.WaitForExit(ChildProgram.Limit), "kill did not return");
+        return kill.ExitCode == 0;
     }
 
     /// <summary>Whether this process ignores the signal (the "SigIgn" mask of /proc/self/status).</summary>

@@ -18,36 +18,28 @@ public sealed class TraceAllocationTests
         host.AddSystem(trace);
         var script = new ScriptPlayer(host, ScriptParser.Parse(["""{"at": 1000, "quit": true}"""], "s"), widgets: null);
         var frames = new FrameRunner(host, clock, script, stats: null);
-        for (int i = 0; i < 200; i++)
-        {
-            frames.Run(0.02f);
-        }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            frames.Run(0.02f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                frames.Run(0.02f);
+            }
+        });
     }
 
     [Fact]
     public void A_frame_clock_whose_step_changes_every_frame_allocates_nothing()
     {
         var clock = new FrameClock();
-        for (int i = 0; i < 50; i++)
-        {
-            clock.Advance(0.016f + i * 1e-5f);
-        }
-        clock.Reset();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            clock.Advance(0.016f + i * 1e-5f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            clock.Reset();
+            for (int i = 0; i < 200; i++)
+            {
+                clock.Advance(0.016f + i * 1e-5f);
+            }
+        });
     }
 }

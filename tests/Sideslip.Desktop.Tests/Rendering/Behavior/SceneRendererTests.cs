@@ -114,6 +114,44 @@ public sealed class SceneRendererTests(WindowFixture fixture)
     }
 
     [DisplayFact]
+    public void Each_surface_is_lit_by_the_lamps_that_reach_it_even_with_more_lamps_in_the_scene_than_a_surface_takes()
+    {
+        // Six boards, each with a small lamp of its own just in front: more lamps than quality 2 lights per
+        // surface (four), yet every board must show its lamp.
+        const int boards = 6;
+        float[] Brightness(bool lamps)
+        {
+            var scene = new TestScene();
+            scene.Host.Rendering.QualityLevel = 2;
+            scene.Host.Rendering.DefaultSunDirection = Vector3.Normalize(new Vector3(0f, -1f, 1f));
+            var grey = new Material("Grey", new ColorF(0.4f, 0.4f, 0.4f));
+            var at = new Vector3[boards];
+            for (int i = 0; i < boards; i++)
+            {
+                at[i] = new Vector3(-5f + i * 2f, 0f, 10f);
+                scene.Add($"Board {i}", MeshFactory.Box(new Vector3(1.2f, 1.2f, 0.1f)), at[i], grey);
+                if (lamps)
+                {
+                    SceneObject lamp = scene.Host.CreateObject($"Lamp {i}");
+                    lamp.Transform.Position = at[i] - new Vector3(0f, 0f, 0.6f);
+                    Light light = lamp.AddComponent<Light>();
+                    light.Kind = LightKind.Point;
+                    light.Range = 1.2f;
+                    light.Intensity = 2f;
+                    light.Color = new ColorF(1f, 0.6f, 0.2f);
+                }
+            }
+            Frame f = scene.Draw(fixture, lamps ? "lamps-on" : "lamps-off");
+            return [.. at.Select(p => scene.PixelOf(p - new Vector3(0f, 0f, 0.06f), f)).Select(px => f.At(px.X, px.Y).R)];
+        }
+        float[] dark = Brightness(lamps: false), lit = Brightness(lamps: true);
+        for (int i = 0; i < boards; i++)
+        {
+            Assert.True(lit[i] > dark[i] + 0.1f, $"board {i}: {dark[i]} without its lamp, {lit[i]} with it");
+        }
+    }
+
+    [DisplayFact]
     public void Fog_darkens_the_distance_towards_its_colour()
     {
         var white = new Material("White", ColorF.White) { Mode = MaterialMode.Unlit };

@@ -37,7 +37,7 @@ public sealed class RendererAllocationTests(WindowFixture fixture)
         TrailRenderer trail = car.SceneObject.CreateChild("Skid").AddComponent<TrailRenderer>();
         trail.MaxPoints = 64;
 
-        long allocated = fixture.Run((window, renderer) =>
+        fixture.Run((window, renderer) =>
         {
             void Frames(int n)
             {
@@ -49,11 +49,9 @@ public sealed class RendererAllocationTests(WindowFixture fixture)
                     renderer.Render(scene.Host);
                 }
             }
-            Frames(120);
-            long before = GC.GetAllocatedBytesForCurrentThread();
             Frames(60);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            SteadyAllocation.AssertNone(() => Frames(60));
+            return 0;
         });
-        Assert.Equal(0, allocated);
     }
 }

@@ -35,13 +35,13 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
         RenderTexture2D target = Raylib.LoadRenderTexture(W, H);
         try
         {
-            Render(host, painter, target);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 5; i++)
+            SteadyAllocation.AssertNone(() =>
             {
-                Render(host, painter, target);
-            }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                for (int i = 0; i < 5; i++)
+                {
+                    Render(host, painter, target);
+                }
+            });
 
             RlImage shot = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref shot);
@@ -68,7 +68,6 @@ public class PainterScreenshotTests(WindowFixture fixture, ITestOutputHelper out
             // Translucent widgets leave the target opaque, so compositing it later does not darken the scene.
             Assert.Equal(255, Raylib.GetImageColor(shot, 252, 116).A);
             Assert.True(painter.HasTrueTypeFont || !File.Exists("/usr/bin/fc-match"), "fontconfig is present but the TrueType font did not load");
-            Assert.Equal(0, allocated);
             Raylib.UnloadImage(shot);
             return file;
         }

@@ -318,20 +318,13 @@ public class MixerBehaviorTests
             s.PlayOneShot(AudioRig.Constant(0.1f, 0.5f));
         }
         var buffer = new float[1920];
-        rig.Mixer.Mix(buffer);
-        // Some window of 100 mixes allocates nothing: the JIT's own one-off work may land in an early window,
-        // an allocation per mix would show in every one.
-        var windows = new List<long>();
-        for (int w = 0; w < 40 && (windows.Count == 0 || windows[^1] != 0); w++)
+        SteadyAllocation.AssertNone(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
             {
                 rig.Mixer.Mix(buffer);
             }
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(windows[^1] == 0, $"bytes allocated per 100 mixes: {string.Join(", ", windows)}");
+        });
     }
 
     [Fact]

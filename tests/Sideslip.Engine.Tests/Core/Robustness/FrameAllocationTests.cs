@@ -17,22 +17,15 @@ public class FrameAllocationTests
             host.RunFrame(1f / 60f);
         }
 
-        // Steady state: some window of 300 frames allocates nothing. One-off runtime work (the JIT moving hot
-        // methods to optimised code on its own schedule) may land in an early window; a per-frame allocation
-        // would show in every one.
-        var windows = new List<long>();
-        for (int w = 0; w < 10 && (windows.Count == 0 || windows[^1] != 0); w++)
+        SteadyAllocation.AssertNone(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 300; i++)
             {
                 host.Input.BeginFrame();
                 host.RunFrame(1f / 60f);
             }
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
-        Assert.True(windows[^1] == 0, $"bytes allocated per 300-frame window: {string.Join(", ", windows)}");
         Assert.True(host.FindAll<LoadFixtures.Waiter>()[0].Wakes > 10, "the sequences kept waking up");
     }
 }

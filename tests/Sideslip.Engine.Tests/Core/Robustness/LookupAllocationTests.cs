@@ -21,19 +21,13 @@ public class LookupAllocationTests
             Assert.Null(host.FindWithTag("Player"));
             Assert.Null(root.GetComponentInChildren<Marker>());
         }
-        // Some window of 100 searches allocates nothing: the runtime's own one-off work (recompiling a hot method)
-        // may land in an early window, an allocation per search would show in every one.
-        var windows = new List<long>();
-        for (int w = 0; w < 40 && (windows.Count == 0 || windows[^1] != 0); w++)
+        SteadyAllocation.AssertNone(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
             {
                 host.FindWithTag("Player");
                 root.GetComponentInChildren<Marker>();
             }
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(windows[^1] == 0, $"bytes allocated per 100 searches: {string.Join(", ", windows)}");
+        });
     }
 }

@@ -16,16 +16,17 @@ public class StepAllocationTests
         {
             scene.AddBox("Box" + i, new Vector3(3f + i, 0.5f, 3f), Vector3.One);
         }
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 100; i++)
         {
             scene.Host.RunFrame(0.015f);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        SteadyAllocation.AssertNone(() =>
         {
-            scene.Host.RunFrame(0.015f);
-            scene.Host.Physics.Raycast(car.Body.Transform.Position + Vector3.UnitY, -Vector3.UnitY, 5f, out RaycastHit _, car.Body);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                scene.Host.RunFrame(0.015f);
+                scene.Host.Physics.Raycast(car.Body.Transform.Position + Vector3.UnitY, -Vector3.UnitY, 5f, out RaycastHit _, car.Body);
+            }
+        });
     }
 }

@@ -79,8 +79,9 @@ public class PreferenceFileSafetyTests
                 break;
         }
 
-        // Opening a pipe for reading waits for a writer: a store that tried would never return.
-        (PreferenceStore store, List<string> errors) = await Task.Run(() => StoreOpener.Open(dir.Path)).WaitAsync(TimeSpan.FromSeconds(10));
+        // Opening a pipe for reading waits for a writer: a store that tried would never return. The limit only
+        // has to end that wait; a loaded machine may take seconds to start the task at all.
+        (PreferenceStore store, List<string> errors) = await Task.Run(() => StoreOpener.Open(dir.Path)).WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Equal(100, store.GetInt("CashMoney"));
         Assert.Contains($"prefs.json.{setAsideAs}-{StoreOpener.StampText}", Assert.Single(errors));
@@ -138,7 +139,7 @@ public class PreferenceFileSafetyTests
     private static void Run(string program, params string[] args)
     {
         using Process process = Process.Start(program, args);
-        process.WaitForExit();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), $"{program} did not return");
         Assert.Equal(0, process.ExitCode);
     }
 

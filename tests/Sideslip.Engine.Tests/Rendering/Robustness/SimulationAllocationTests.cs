@@ -26,11 +26,8 @@ public sealed class SimulationAllocationTests
                 host.RunFrame(1f / 60f);
             }
         }
-        Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        SteadyAllocation.AssertNone(() => Frames(100));
         Assert.Equal(64, trail.PointCount);
     }
 }

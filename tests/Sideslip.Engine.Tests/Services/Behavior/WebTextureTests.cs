@@ -26,12 +26,12 @@ public sealed class WebTextureTests : IDisposable
     public void Dispose() => server.Dispose();
 
     // Only the stalling server should ever meet the time-out, however loaded the machine.
-    private HttpTextureService Service(bool online = true, double timeout = 5) =>
+    private HttpTextureService Service(bool online = true, double timeout = 30) =>
         new(test.Host.Dispatcher, () => online) { RequestTimeout = TimeSpan.FromSeconds(timeout), MaxBodyBytes = 1024 };
 
     private WebTextureRequest Finish(WebTextureRequest request)
     {
-        DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
+        DateTime giveUp = DateTime.UtcNow.AddSeconds(60);
         while (!request.IsDone && DateTime.UtcNow < giveUp)
         {
             Thread.Sleep(5);
@@ -70,7 +70,7 @@ public sealed class WebTextureTests : IDisposable
     [InlineData("/loop", false, "more than 5 redirects")]
     public void A_bad_answer_fails_with_a_reason_and_no_picture(string path, bool httpError, string reason)
     {
-        WebTextureRequest request = Finish(Service(timeout: path == "/stall.png" ? 0.5 : 5).GetTexture(server.Url(path)));
+        WebTextureRequest request = Finish(Service(timeout: path == "/stall.png" ? 0.5 : 30).GetTexture(server.Url(path)));
 
         Assert.Null(request.Texture);
         Assert.Equal(httpError, request.IsHttpError);

@@ -15,15 +15,16 @@ public class TextTests
         text.SetText(-2147483648);
         Assert.Equal("-2147483648", text.Value);
 
-        Span<char> digits = stackalloc char[8];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        char[] digits = new char[8];
+        SteadyAllocation.AssertNone(() =>
         {
-            i.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-            text.SetText(digits[..n]);
-            text.SetText(i % 300);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                i.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+                text.SetText(digits.AsSpan(0, n));
+                text.SetText(i % 300);
+            }
+        });
         Assert.Equal("99", text.Value);
     }
 
