@@ -59,14 +59,20 @@ shot() {
   local name=$1 scene=$2 seconds=$3 locale=${4:-C.UTF-8}
   if [[ -n $only && $name != *"$only"* ]]; then cat >/dev/null; return; fi
   local dir="$work/$name"
-  mkdir -p "$dir/data"
+  mkdir -p "$dir"
   cat > "$dir/input.jsonl"
   local args=(--frame-time 0.02 --seconds "$seconds" --network offline --seed 1 --data-dir "$dir/data"
     --input "$dir/input.jsonl" --screenshot "$dir/shot.png")
   [[ -n $scene ]] && args+=(--scene "$scene")
   (
-    if LANG=$locale LC_ALL=$locale xvfb-run -a -s "-screen 0 1280x720x24" "${launch[@]}" "${args[@]}" \
-        >"$dir/log" 2>&1 && [[ -f $dir/shot.png ]]; then
+    # Displays started side by side can race for a number, so a failed run gets one more try, afresh.
+    film() {
+      rm -rf "$dir/data" "$dir/shot.png"
+      mkdir -p "$dir/data"
+      LANG=$locale LC_ALL=$locale xvfb-run -a -s "-screen 0 1280x720x24" "${launch[@]}" "${args[@]}" >"$dir/log" 2>&1 \
+        && [[ -f $dir/shot.png ]]
+    }
+    if film || film; then
       convert "$dir/shot.png" -resize '960x540>' -strip -quality 75 "$out/$name.jpg"
       [[ -z $keep ]] || cp "$dir/shot.png" "$keep/$name.png"
       echo "screenshots: $name"

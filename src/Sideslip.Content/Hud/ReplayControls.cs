@@ -37,7 +37,7 @@ public static class ReplayControls
         canvas.AddComponent<Canvas>().SortOrder = 500;
 
         player.replayButton = HudKit.Click(canvas, "Replay Button", tr ? "TEKRAR" : "REPLAY", player.Play,
-            HudKit.TopRight, new Vector2(-100f, -140f), new Vector2(160f, 60f)).SceneObject;
+            HudKit.TopRight, new Vector2(-100f, -120f), new Vector2(160f, 60f)).SceneObject;
         player.replayButton.GetComponent<Button>()!.Color = HudKit.Accent;
         player.replayButton.SetActive(false);
         player.controls = Controls(canvas, player, tr);
@@ -76,8 +76,8 @@ public static class ReplayControls
 
     private static void BreakdownPanel(SceneObject canvas, DriftBreakdown breakdown)
     {
-        // Right of the drift panel, whose centre column it leaves clear.
-        Image panel = HudKit.Picture(canvas, "Drift Breakdown", HudKit.TopCenter, new Vector2(395f, -190f), new Vector2(300f, 132f), HudKit.Panel with { A = 0.85f });
+        // Right of the drift panel, whose centre column it leaves clear, and under the replay key.
+        Image panel = HudKit.Picture(canvas, "Drift Breakdown", HudKit.TopCenter, new Vector2(395f, -196f), new Vector2(300f, 132f), HudKit.Panel with { A = 0.85f });
         SceneObject p = panel.SceneObject;
         Image stripe = HudKit.Picture(p, "Drift Breakdown Stripe", HudKit.TopCenter, Vector2.Zero, new Vector2(300f, 4f), HudKit.Accent);
         stripe.Color = HudKit.Accent with { A = 1f };

@@ -57,8 +57,8 @@ public static class DrivingRig
         manager.darkPage!.Tag = LoadingScreenTag;
         ReplayControls.Build(host, manager, canvas);
         PhotoControls.Build(host, manager, canvas);
-        // The gauge and the replay pieces came after the display's panels; the panels and the dark page go last
-        // again, so an open panel covers them.
+        // The fuel gauge came after the display's panels; the panels and the dark page go last again, so an open
+        // panel covers it.
         foreach (SceneObject? top in (SceneObject?[])[manager.wheelControllerPanel, manager.settings, manager.pausePanel, manager.darkPage])
         {
             top?.Transform.SetSiblingIndex(int.MaxValue);

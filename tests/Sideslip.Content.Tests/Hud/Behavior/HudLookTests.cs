@@ -33,13 +33,23 @@ public class HudLookTests
         MainManager m = arena.Manager;
         m.driftScore = 500f; // the panel shows while a drift scores
         arena.Frame();
+        // A banked drift brings up the replay key and then its breakdown at the top right (shown here by hand).
+        string[] afterDrift = ["Replay Button", "Drift Breakdown"];
+        foreach (Widget w in arena.Host.FindAll<Widget>(includeInactive: true).Where(w => afterDrift.Contains(w.SceneObject.Name)))
+        {
+            w.SceneObject.SetActive(true);
+        }
+        arena.Host.Ui.Refresh(); // rectangles as of this layout: one shown in the frame has none before it
 
         // The look area is no key: an invisible layer under the whole display.
         var shown = arena.Host.FindAll<Widget>()
-            .Where(w => (w is Button or SteeringWheelControl or Scrollbar && w.SceneObject.Name != "Look Area") || w.SceneObject == m.driftPanel)
+            .Where(w => (w is Button or SteeringWheelControl or Scrollbar && w.SceneObject.Name != "Look Area") || w.SceneObject == m.driftPanel
+                || w.SceneObject.Name == "Drift Breakdown")
             .Select(w => (w.SceneObject.Name, Rect: w.ScreenRect))
             .ToList();
         Assert.Contains(shown, w => w.Name == "Drift Panel");
+        Assert.All(afterDrift, name => Assert.Contains(shown, w => w.Name == name));
+        Assert.All(shown, w => Assert.True(w.Rect.Width > 0f, $"{w.Name} has no rectangle to compare"));
         foreach ((string name, UiRect rect) in shown)
         {
             Assert.False(Overlap(rect, BannerStrip), $"{name} enters the banner strip");
@@ -93,7 +103,7 @@ public class HudLookTests
         Image card = arena.Host.FindAll<Image>(includeInactive: true).First(i => i.SceneObject.Name == "Pause Card");
         Assert.Equal(1f, card.Color.A);
 
-        // Drawn in order: nothing built after the display (fuel gauge, replay pieces) may come after a panel.
+        // Drawn in order: nothing built after the display (the fuel gauge) may come after a panel.
         SceneObject[] overAll = [m.wheelControllerPanel!, m.settings!, m.pausePanel!, m.darkPage!];
         List<SceneObject> order = [.. m.canvas!.Transform.Children.Select(t => t.SceneObject)];
         Assert.Equal(overAll, order.Skip(order.Count - overAll.Length));
