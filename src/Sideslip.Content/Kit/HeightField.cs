@@ -48,8 +48,6 @@ public sealed class HeightField
 
     public float Cell { get; }
 
-    public int TriangleCount => columns * rows * 2;
-
     /// <summary>Blends the outer <paramref name="margin"/> metres to <paramref name="height"/>, so the walls meet level ground.</summary>
     public HeightField Border(float margin, float height)
     {

@@ -13,8 +13,6 @@ internal sealed class MeshSink
     public readonly List<ColorF> Colors = [];
     public readonly List<int> Indices = [];
 
-    public bool IsEmpty => Indices.Count == 0;
-
     public int Add(Vector3 position, Vector3 normal, Vector2 uv, ColorF color)
     {
         Vertices.Add(position);

@@ -23,8 +23,6 @@ public sealed class PropBatch
 
     public PropBatch(SceneObject parent, string name) => root = parent.CreateChild(name);
 
-    public SceneObject Root => root;
-
     /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="world"/> (relative to the batch's parent) in <paramref name="material"/>.</summary>
     public void Add(Mesh mesh, Matrix4x4 world, Material material)
     {

@@ -5,8 +5,8 @@ using Sideslip.Engine.Rendering;
 namespace Sideslip.Content.Kit;
 
 /// <summary>
-/// Props with shape, added to a <see cref="PropBatch"/>: trees, rocks, fences, signs, lamp posts, buildings,
-/// houses and containers. Positions are where the prop stands on the ground; sizes in metres, yaw in degrees.
+/// Props with shape, added to a <see cref="PropBatch"/>: trees, rocks, fences, signs, lamp posts, buildings and
+/// houses. Positions are where the prop stands on the ground; sizes in metres, yaw in degrees.
 /// Solid parts get a box collider; leaves and thin rails do not stop a car.
 /// </summary>
 public static class Props
@@ -120,12 +120,5 @@ public static class Props
         batch.Add(wallMesh, at, yaw, Vector3.One, walls);
         batch.Add(KitMeshes.Roof, at + new Vector3(0f, size.Y, 0f), yaw, new Vector3(size.X + 0.8f, size.X * 0.45f, size.Z + 0.8f), roof);
         batch.Solid(at, size + new Vector3(0f, size.X * 0.3f, 0f), yaw);
-    }
-
-    /// <summary>A shipping container, 12 m long.</summary>
-    public static void Container(PropBatch batch, Vector3 at, float yaw, Material steel)
-    {
-        var size = new Vector3(2.45f, 2.6f, 12.2f);
-        batch.Box(KitMeshes.Cube, at, size, yaw, steel);
     }
 }

@@ -36,27 +36,9 @@ public sealed class RoadPath
 
     public float HalfWidth => Width * 0.5f;
 
-    /// <summary>The sampled centre line with heights.</summary>
-    public ReadOnlySpan<Vector3> Points => points;
-
     public int Count => points.Length;
 
     public Vector3 this[int i] => points[i];
-
-    /// <summary>Length along the centre line, metres.</summary>
-    public float Length
-    {
-        get
-        {
-            float total = 0f;
-            int segments = Closed ? points.Length : points.Length - 1;
-            for (int i = 0; i < segments; i++)
-            {
-                total += Flat(points[(i + 1) % points.Length] - points[i]).Length();
-            }
-            return total;
-        }
-    }
 
     /// <summary>
     /// Gives every sample the height of <paramref name="ground"/> averaged over <paramref name="window"/> metres

@@ -74,8 +74,8 @@ public static class City0Map
         // Taller towards the middle, lower at the edges.
         Grid.Buildings(props, new Scatter(41), facades, roof, static (c, r) => 12f + (r * 24f) + (50f * MathX.Clamp01(1f - (c.Length() / 330f)) * r), new Vector2(4f, 3.5f));
         Grid.Lamps(props, kit, 36f);
-        CityLook.Plaza(world, props, Grid, 3, 3, 4, 4, MapPieces.Paint("Plaza Paving", new ColorF(0.66f, 0.6f, 0.54f), MapTextures.Paving, new Vector2(34f, 34f)));
-        CityLook.Monument(props, new Vector3(Plaza.X, 0f, Plaza.Y), kit);
+        CityLook.Plaza(props, Grid, 3, 3, 4, 4, MapPieces.Paint("Plaza Paving", new ColorF(0.66f, 0.6f, 0.54f), MapTextures.Paving, new Vector2(34f, 34f)));
+        CityLook.Monument(props, new Vector3(Plaza.X, 0f, Plaza.Y));
         CityLook.TvTower(props, Grid.Centre(6, 6), kit);
         Billboard.Build(world, props, new Vector3(Plaza.X + 24f, 0f, Plaza.Y + 24f), 225f);
         props.Build();

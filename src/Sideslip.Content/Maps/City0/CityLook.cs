@@ -27,7 +27,7 @@ public static class CityLook
     }
 
     /// <summary>Paving over the open blocks from (i0, j0) to (i1, j1) and the streets between them, with benches at its edges.</summary>
-    public static void Plaza(SceneObject world, PropBatch props, CityGrid grid, int i0, int j0, int i1, int j1, Material paving)
+    public static void Plaza(PropBatch props, CityGrid grid, int i0, int j0, int i1, int j1, Material paving)
     {
         float x0 = grid.StreetX(i0) + (grid.Street * 0.5f);
         float x1 = grid.StreetX(i1 + 1) - (grid.Street * 0.5f);
@@ -40,11 +40,10 @@ public static class CityLook
             props.Box(KitMeshes.Cube, new Vector3(x, 0f, z0 + 1.5f), new Vector3(3f, 0.5f, 0.8f), 0f, bench);
             props.Box(KitMeshes.Cube, new Vector3(x, 0f, z1 - 1.5f), new Vector3(3f, 0.5f, 0.8f), 0f, bench);
         }
-        _ = world;
     }
 
     /// <summary>A stepped plinth with a column and a figure on top, the plaza's pivot.</summary>
-    public static void Monument(PropBatch props, Vector3 at, KitLook kit)
+    public static void Monument(PropBatch props, Vector3 at)
     {
         var stone = MapPieces.Paint("Monument Stone", new ColorF(0.82f, 0.8f, 0.74f), MapTextures.Concrete);
         var bronze = MapPieces.Shiny(MapPieces.Paint("Bronze", new ColorF(0.5f, 0.36f, 0.2f)), 0.8f, 0.6f);
@@ -53,7 +52,6 @@ public static class CityLook
         props.Add(KitMeshes.Post, at + new Vector3(0f, 2f, 0f), 0f, new Vector3(1.6f, 16f, 1.6f), stone);
         props.Add(KitMeshes.Blob, at + new Vector3(0f, 19f, 0f), 0f, new Vector3(2.2f, 3.6f, 2.2f), bronze);
         props.Solid(at + new Vector3(0f, 2f, 0f), new Vector3(1.6f, 16f, 1.6f));
-        _ = kit;
     }
 
     /// <summary>A television tower 140 m tall with a viewing ball and a red-tipped mast.</summary>

@@ -8,7 +8,7 @@ namespace Sideslip.Content.Maps.Desert;
 // The service station, the landmarks and the rocks and cacti scattered over the sand.
 public static partial class DesertMap
 {
-    private static void StationBuildings(PropBatch props, HeightField ground, KitLook kit)
+    private static void StationBuildings(PropBatch props, KitLook kit)
     {
         float y = PadHeight - HeightField.RoadDrop;
         var concrete = MapPieces.Paint("Station Concrete", new ColorF(0.8f, 0.79f, 0.76f), MapTextures.Concrete);
@@ -47,7 +47,6 @@ public static partial class DesertMap
         }
         props.Add(KitMeshes.Post, tower + new Vector3(0f, 15f, 0f), 0f, new Vector3(8f, 5f, 8f), white);
         props.Add(KitMeshes.Cone, tower + new Vector3(0f, 20f, 0f), 0f, new Vector3(8.4f, 2f, 8.4f), red);
-        _ = ground;
     }
 
     private static void Landmarks(PropBatch props, HeightField ground, KitLook kit)

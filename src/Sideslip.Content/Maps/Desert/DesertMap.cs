@@ -90,7 +90,7 @@ public static partial class DesertMap
 
         var props = new PropBatch(world, "Desert Props");
         var kit = new KitLook { Rock = MapPieces.Paint("Sandstone", new ColorF(0.78f, 0.5f, 0.32f), MapTextures.Rock) };
-        StationBuildings(props, ground, kit);
+        StationBuildings(props, kit);
         Landmarks(props, ground, kit);
         Scatter(props, ground, highway, kit);
         props.Build();

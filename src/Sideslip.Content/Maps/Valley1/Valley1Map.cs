@@ -62,7 +62,7 @@ public static class Valley1Map
 
         var kit = new KitLook { Needles = MapPieces.Paint("Wet Needles", new ColorF(0.16f, 0.3f, 0.2f), MapTextures.Foliage) };
         var props = new PropBatch(world, "Lake Props");
-        Landmarks(props, ground, kit);
+        Landmarks(props, ground);
         ValleyKit.HairpinSigns(props, ground, Loop, kit);
         // Dense forest on both sides of the loop, thinning out on the beaches and the parking lot.
         ValleyKit.Woods(props, ground, [Loop], kit, seed: 33, tries: 900, keep: static (x, z) =>
@@ -103,7 +103,7 @@ public static class Valley1Map
         return points;
     }
 
-    private static void Landmarks(PropBatch props, HeightField ground, KitLook kit)
+    private static void Landmarks(PropBatch props, HeightField ground)
     {
         var walls = MapPieces.Paint("Boathouse Walls", new ColorF(0.5f, 0.36f, 0.26f), MapTextures.Wood, new Vector2(2f, 1f));
         var roof = MapPieces.Paint("Boathouse Roof", new ColorF(0.26f, 0.32f, 0.3f), MapTextures.Tiles);
@@ -132,7 +132,6 @@ public static class Valley1Map
         Vector3 tower = ground.On(LakeCentre.X, LakeCentre.Y + 262f);
         props.Box(KitMeshes.Cube, tower - new Vector3(0f, 4f, 0f), new Vector3(8f, 22f, 8f), 0f, dam);
         props.Add(KitMeshes.Roof, tower + new Vector3(0f, 18f, 0f), 0f, new Vector3(9f, 4f, 9f), roof);
-        _ = kit;
     }
 
     private static float Smooth(float t)
