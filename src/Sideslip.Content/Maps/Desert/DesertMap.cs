@@ -9,7 +9,7 @@ using Sideslip.Game.Scenes;
 namespace Sideslip.Content.Maps.Desert;
 
 /// <summary>
-/// "Desert": sand flats ringed by dunes, a 3.5 km highway loop over them and a service station where the car
+/// "Desert": sand flats ringed by dunes, a 4 km highway loop over them and a service station where the car
 /// starts, facing north up the flats. A mesa to the east, a radio mast to the west and a water tower at the
 /// station tell the player where they are.
 /// </summary>
