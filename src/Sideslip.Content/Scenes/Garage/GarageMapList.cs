@@ -25,6 +25,9 @@ internal static class GarageMapList
 
     private const float CardWidth = 220f;
     private const float Gap = 20f;
+    // The garage nudges the list 8 % of its scroll range to the right when it opens; this much room before the
+    // first card keeps that card whole after the nudge instead of cut at the list's left edge.
+    private const float Lead = 110f;
 
     public static SceneObject Build(EngineHost host, SceneObject root, GarageManager m)
     {
@@ -41,14 +44,14 @@ internal static class GarageMapList
         int count = SceneNames.Maps.Count;
         Image content = panel.CreateChild("Map List Content").AddComponent<Image>();
         content.Transform.SetParent(view.Transform);
-        content.Place(HudKit.TopLeft, Vector2.Zero, new Vector2((count * (CardWidth + Gap)) + Gap, 300f));
+        content.Place(HudKit.TopLeft, Vector2.Zero, new Vector2(Lead + (count * (CardWidth + Gap)), 300f));
         content.Color = ColorF.Clear;
         view.Content = content;
         for (int i = 0; i < count; i++)
         {
             string scene = SceneNames.Maps[i];
             Button card = HudKit.Click(content.SceneObject, scene + " Map Button", Titles[i], () => m.LoadedLevel(scene),
-                HudKit.TopLeft, new Vector2(Gap + (i * (CardWidth + Gap)), -20f), new Vector2(CardWidth, 260f));
+                HudKit.TopLeft, new Vector2(Lead + (i * (CardWidth + Gap)), -20f), new Vector2(CardWidth, 260f));
             card.Color = Tints[i]; // opaque: the garage's texts must not show through a card
             card.Interactable = host.Scenes.IsRegistered(scene);
         }
