@@ -8,9 +8,6 @@ internal sealed class LitShaderSet : IDisposable
 {
     private readonly LitShader?[] variants = new LitShader?[LitFeatures.VariantCount];
 
-    /// <summary>How many variants have been compiled so far.</summary>
-    public int Compiled { get; private set; }
-
     public LitShader Get(LitFeatures features)
     {
         int index = features.Index;
@@ -19,7 +16,6 @@ internal sealed class LitShaderSet : IDisposable
         {
             shader = new LitShader(features);
             variants[index] = shader;
-            Compiled++;
         }
         return shader;
     }

@@ -86,9 +86,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The sample count the last frame used.</summary>
     public int EffectiveSamples { get; private set; }
 
-    /// <summary>Edge smoothing ran in the last frame's final copy (standing in for samples the driver would not give as asked).</summary>
-    public bool EdgeSmoothing => edgeSmoothing;
-
     /// <summary>
     /// Draws the active camera's view of <paramref name="host"/> and the UI on top straight into the window's back
     /// buffer, serves the host's screenshot requests, and shows the frame.

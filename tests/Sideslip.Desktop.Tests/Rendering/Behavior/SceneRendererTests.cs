@@ -285,7 +285,7 @@ public sealed class SceneRendererTests(WindowFixture fixture)
             scene.Draw(fixture);
             scene.Draw(fixture);
             int used = scene.Host.Rendering.EffectiveAntiAliasing;
-            bool smoothing = fixture.Run((_, r) => r.EdgeSmoothing);
+            bool smoothing = scene.Host.Rendering.EffectiveEdgeSmoothing;
             Assert.Equal(asked == 0 ? 0 : 1, lines.Count(l => l.StartsWith("Anti-aliasing", StringComparison.Ordinal)));
             Assert.True(used <= asked, $"{asked} asked, {used} used");
             // Never fewer samples than asked without smoothing to make up for them.
