@@ -22,6 +22,9 @@ public sealed record Atmosphere
     /// <summary>Exponential fog density per metre.</summary>
     public float FogDensity { get; init; } = 0.0025f;
 
+    /// <summary>How much of the sky clouds cover: 0 clear, 1 overcast (a rainy map's sky wants most of it).</summary>
+    public float CloudCover { get; init; } = 0.45f;
+
     public ColorF SunColor { get; init; } = new(1f, 0.96f, 0.88f);
 
     public float SunIntensity { get; init; } = 1.1f;
@@ -54,6 +57,7 @@ public sealed record Atmosphere
         }
         settings.FogColor = Fog;
         settings.FogDensity = FogDensity;
+        settings.CloudCover = CloudCover;
         settings.AmbientSky = AmbientSky;
         settings.AmbientGround = AmbientGround;
         return sun;

@@ -42,6 +42,7 @@ public static partial class City2Map
             Horizon = new ColorF(0.16f, 0.14f, 0.22f),
             Fog = new ColorF(0.08f, 0.08f, 0.13f),
             FogDensity = 0.006f,
+            CloudCover = 0.85f,
             SunColor = new ColorF(0.5f, 0.56f, 0.78f),
             SunIntensity = 0.16f,
             SunAngles = new Vector2(55f, 120f),

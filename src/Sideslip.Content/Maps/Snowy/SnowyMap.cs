@@ -40,6 +40,7 @@ public static class SnowyMap
             Horizon = new ColorF(0.86f, 0.88f, 0.92f),
             Fog = new ColorF(0.82f, 0.85f, 0.9f),
             FogDensity = 0.004f,
+            CloudCover = 0.85f,
             SunColor = new ColorF(0.95f, 0.96f, 1f),
             SunIntensity = 0.75f,
             SunAngles = new Vector2(28f, 160f),

@@ -35,6 +35,7 @@ public static class Valley1Map
             Horizon = new ColorF(0.56f, 0.6f, 0.64f),
             Fog = new ColorF(0.5f, 0.54f, 0.58f),
             FogDensity = 0.0045f,
+            CloudCover = 0.85f,
             SunColor = new ColorF(0.78f, 0.8f, 0.84f),
             SunIntensity = 0.55f,
             SunAngles = new Vector2(60f, 10f),
