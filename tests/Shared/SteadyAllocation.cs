@@ -8,9 +8,10 @@ namespace Sideslip.Tests.Shared;
 /// code measured is the code that keeps running: no later recompilation can change what it allocates.
 /// The first run of the window is warm-up and is not counted: type loading, static constructors, caches and
 /// pools reaching their working size. After that a few windows are allowed, and the check passes on the first
-/// clean one (or the first <c>clean</c> clean ones in a row). That only skips one-off work landing late (a pool
-/// growing to its high-water mark on a frame the warm-up did not reach); an allocation made per frame or per
-/// call shows in every window, so it can never produce a clean one and always fails.
+/// clean one (or the first <c>clean</c> clean ones in a row). That only skips one-off bytes: with many tests
+/// running on a busy machine, a single window is now and then charged a few kilobytes (up to about one 8 KB
+/// allocation block, with or without a collection in it) and the next window is clean again. An allocation
+/// made per frame or per call shows in every window, so it can never produce a clean one and always fails.
 /// </remarks>
 internal static class SteadyAllocation
 {

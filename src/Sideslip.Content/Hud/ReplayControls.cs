@@ -32,18 +32,21 @@ public static class ReplayControls
         player.breakdown = breakdown;
         player.drivingCanvas = drivingCanvas;
 
-        // Above the driving display, below the loading page and the advert overlays.
+        // The replay's own controls: above the driving display (hidden while the replay plays), below the loading
+        // page and the advert overlays.
         SceneObject canvas = host.CreateObject("Replay Canvas");
         canvas.AddComponent<Canvas>().SortOrder = 500;
 
-        player.replayButton = HudKit.Click(canvas, "Replay Button", tr ? "TEKRAR" : "REPLAY", player.Play,
+        // The key and the breakdown belong to the drive, so they sit on its display, under its pause cover and
+        // open panels.
+        player.replayButton = HudKit.Click(drivingCanvas, "Replay Button", tr ? "TEKRAR" : "REPLAY", player.Play,
             HudKit.TopRight, new Vector2(-100f, -120f), new Vector2(160f, 60f)).SceneObject;
         player.replayButton.GetComponent<Button>()!.Color = HudKit.Accent;
         player.replayButton.SetActive(false);
         player.controls = Controls(canvas, player, tr);
         player.controls.SetActive(false);
 
-        BreakdownPanel(canvas, breakdown);
+        BreakdownPanel(drivingCanvas, breakdown);
         if (manager.pausePanel is { } pause)
         {
             breakdown.sessionBestText = HudKit.Label(pause, "Session Best Text", "", HudKit.Center, new Vector2(0f, -312f), new Vector2(400f, 40f), 18);

@@ -184,14 +184,19 @@ internal static class MapTextures
         });
 
     // Makes a texture the first time its name is asked for; every later call shares it.
+    // Maps can be built on several threads at once (the test suite does), and a dictionary written by two
+    // threads together can break; the lock is taken only while a map is built.
     private static Texture Once(string name, int width, int height, Func<int, int, ColorF> pixel)
     {
-        if (!Made.TryGetValue(name, out Texture? texture))
+        lock (Made)
         {
-            texture = Make(name, width, height, pixel);
-            Made[name] = texture;
+            if (!Made.TryGetValue(name, out Texture? texture))
+            {
+                texture = Make(name, width, height, pixel);
+                Made[name] = texture;
+            }
+            return texture;
         }
-        return texture;
     }
 
     internal static Texture Make(string name, int width, int height, Func<int, int, ColorF> pixel)

@@ -107,6 +107,10 @@ public class HudLookTests
         SceneObject[] overAll = [m.wheelControllerPanel!, m.settings!, m.pausePanel!, m.darkPage!];
         List<SceneObject> order = [.. m.canvas!.Transform.Children.Select(t => t.SceneObject)];
         Assert.Equal(overAll, order.Skip(order.Count - overAll.Length));
+        // The drive's replay key and drift breakdown are on that display too: on a canvas of their own they
+        // showed over the pause cover and an open settings panel.
+        Assert.Contains(order, o => o.Name == "Replay Button");
+        Assert.Contains(order, o => o.Name == "Drift Breakdown");
     }
 
     [Fact]
