@@ -36,6 +36,9 @@ run_all() {
   printf '%s\n' "${times[@]}" | sort -n | awk '{ v[NR] = $1; printf "run: %s s\n", $1 } END { printf "median: %s s\n", v[int((NR + 1) / 2)] }'
 }
 
-if [[ -n ${DISPLAY:-} ]]; then run_all; else export -f one run_all; export runs work; export -a launch args 2>/dev/null || true
+if [[ -n ${DISPLAY:-} ]]; then
+  run_all
+else
+  # The runs go inside one virtual display, so its start-up is not counted.
   xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -p launch args); $(declare -f one run_all); runs=$runs work=$work; run_all"
 fi
