@@ -141,6 +141,21 @@ internal static class HudKit
         return button;
     }
 
+    /// <summary>A slider in the display's look: a dark track, an accent fill and a light handle, starting at <paramref name="value"/>.</summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value)
+    {
+        Slider slider = parent.CreateChild(name).AddComponent<Slider>();
+        slider.Place(anchor, position, size);
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.Value = value;
+        slider.Color = Key with { A = 1f };
+        slider.FillColor = Accent with { A = 1f };
+        slider.HandleColor = Ink;
+        slider.HandleSize = 16f;
+        return slider;
+    }
+
     /// <summary>A button that sends one text when clicked.</summary>
     public static Button Click(SceneObject parent, string name, string caption, Action action, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -48,15 +48,6 @@ public static class PhotoControls
     private static Slider Labelled(SceneObject parent, string name, string caption, float x, float min, float max)
     {
         HudKit.Label(parent, name + " Label", caption, HudKit.Center, new Vector2(x, 20f), new Vector2(280f, 26f), 16);
-        Slider slider = parent.CreateChild(name + " Slider").AddComponent<Slider>();
-        slider.Place(HudKit.Center, new Vector2(x, -14f), new Vector2(260f, 20f));
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.Value = min < 0f ? 0f : 50f;
-        slider.Color = HudKit.Key with { A = 1f };
-        slider.FillColor = HudKit.Accent with { A = 1f };
-        slider.HandleColor = HudKit.Ink;
-        slider.HandleSize = 16f;
-        return slider;
+        return HudKit.Slider(parent, name + " Slider", HudKit.Center, new Vector2(x, -14f), new Vector2(260f, 20f), min, max, min < 0f ? 0f : 50f);
     }
 }

@@ -147,16 +147,9 @@ public static class SettingsPanel
 
     private static Slider Bar(SceneObject panel, string name, float x, int row, float min, float max, bool wholeNumbers)
     {
-        Slider slider = panel.CreateChild(name).AddComponent<Slider>();
-        slider.Place(HudKit.TopLeft, RowAt(x + 220f, row) + new Vector2(0f, -12f), new Vector2(270f, 20f));
-        slider.MinValue = min;
-        slider.MaxValue = max;
+        Slider slider = HudKit.Slider(panel, name, HudKit.TopLeft, RowAt(x + 220f, row) + new Vector2(0f, -12f), new Vector2(270f, 20f), min, max, max);
         slider.WholeNumbers = wholeNumbers;
         slider.Value = max;
-        slider.Color = HudKit.Key with { A = 1f };
-        slider.FillColor = HudKit.Accent with { A = 1f };
-        slider.HandleColor = HudKit.Ink;
-        slider.HandleSize = 16f;
         return slider;
     }
 

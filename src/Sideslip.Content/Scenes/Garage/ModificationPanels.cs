@@ -170,16 +170,7 @@ internal static class ModificationPanels
     private static Slider LabelledSlider(SceneObject parent, string name, string caption, float y, float min, float max)
     {
         HudKit.Label(parent, name + " Label", caption, HudKit.TopLeft, new Vector2(12f, y), new Vector2(150f, 30f), 18).Alignment = TextAlignment.MiddleLeft;
-        Slider slider = parent.CreateChild(name + " Slider").AddComponent<Slider>();
-        slider.Place(HudKit.TopLeft, new Vector2(170f, y - 6f), new Vector2(214f, 18f));
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.Value = 0f;
-        slider.Color = HudKit.Key with { A = 1f };
-        slider.FillColor = HudKit.Accent with { A = 1f };
-        slider.HandleColor = HudKit.Ink;
-        slider.HandleSize = 16f;
-        return slider;
+        return HudKit.Slider(parent, name + " Slider", HudKit.TopLeft, new Vector2(170f, y - 6f), new Vector2(214f, 18f), min, max, 0f);
     }
 
     // Covers the options of a category this car does not offer.
