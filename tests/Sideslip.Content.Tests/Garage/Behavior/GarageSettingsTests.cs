@@ -49,7 +49,7 @@ public class GarageSettingsTests
         Assert.Equal((854, 480), (garage.Host.Screen.Width, garage.Host.Screen.Height));
     }
 
-    // Values a hand-edited store may hold: each behaves as the spec's fallback and is stored back unchanged.
+    // Values a hand-edited store may hold: each behaves as the game's fallback for it and is stored back unchanged.
     [Theory]
     [InlineData(StoredKeys.Resolution, 7)]
     [InlineData(StoredKeys.Resolution, -1)]
