@@ -3,7 +3,6 @@ using Sideslip.Engine.Audio;
 using Sideslip.Engine.Core;
 using Sideslip.Engine.Maths;
 using Sideslip.Engine.Rendering;
-using Sideslip.Game.Driving;
 using Sideslip.Game.Vehicle;
 
 namespace Sideslip.Game.Replay;
@@ -184,7 +183,7 @@ public sealed partial class ReplayPlayer : Component
         AimCamera();
     }
 
-    private bool IsPaused() => Host.FindWithTag("Manager")?.GetComponent<MainManager>() is { pause: true };
+    private bool IsPaused() => breakdown?.manager is { pause: true };
 
     private void HideCar(VehicleController car)
     {
