@@ -10,7 +10,8 @@ namespace Sideslip.Game.Driving;
 // open the widgets are applied to the host and stored again every frame.
 public sealed partial class MainManager
 {
-    private static readonly int[] AntiAliasingSamples = [0, 2, 4, 8];
+    /// <summary>Samples of each "Aliasing" option, in option order; the garage's panel uses the same table.</summary>
+    public static readonly int[] AntiAliasingSamples = [0, 2, 4, 8];
 
     /// <summary>The settings panel; settings are applied only while it is active.</summary>
     public SceneObject? settings;
@@ -111,7 +112,7 @@ public sealed partial class MainManager
             rendering.AntiAliasing = AntiAliasingSamples[aliasing.Value];
         }
         (int w, int h) = ResolutionOption(resolution?.Value ?? 2);
-        SetResolutionByRatio(w, h, ScreenRatio());
+        SetResolutionByRatio(w, h, ScreenRatio(screenWidth, screenHeight, Host.Screen));
         StoreSettings(sixty);
     }
 
@@ -166,16 +167,18 @@ public sealed partial class MainManager
         _ => (1280, 720),
     };
 
-    // The device's aspect ratio from the stored native size; a missing size (0 by 0, or w by 0) falls back to
-    // the window's own size so the quotient stays finite.
-    private float ScreenRatio()
+    /// <summary>
+    /// The device's aspect ratio from the stored native size; a missing size (0 by 0, or w by 0) falls back to
+    /// the window's own size, so the quotient stays finite. The garage keeps its ratio the same way.
+    /// </summary>
+    public static float ScreenRatio(int storedWidth, int storedHeight, Engine.Services.ScreenInfo screen)
     {
-        if (screenWidth > 0 && screenHeight > 0)
+        if (storedWidth > 0 && storedHeight > 0)
         {
-            return (float)screenWidth / screenHeight;
+            return (float)storedWidth / storedHeight;
         }
-        int w = Host.Screen.Width;
-        int h = Host.Screen.Height;
+        int w = screen.Width;
+        int h = screen.Height;
         return w > 0 && h > 0 ? (float)w / h : 16f / 9f;
     }
 

@@ -12,8 +12,6 @@ namespace Sideslip.Game.Garage;
 // also while the panel is closed. A stored value the widgets cannot show stays in force until it is changed.
 public sealed partial class GarageManager
 {
-    private static readonly int[] AntiAliasingSamples = [0, 2, 4, 8];
-
     /// <summary>[0] 60 frames per second, [1] 30.</summary>
     public Toggle?[] frame = new Toggle?[2];
 
@@ -89,7 +87,7 @@ public sealed partial class GarageManager
         int graphics = prefs.GetInt(StoredKeys.Graphics);
         Load(graphic, keptGraphics, graphics, graphics);
         int samples = Host.Rendering.AntiAliasing;
-        int aliasingOption = Array.IndexOf(AntiAliasingSamples, samples);
+        int aliasingOption = Array.IndexOf(MainManager.AntiAliasingSamples, samples);
         Load(aliasing, keptAliasing, prefs.GetInt(StoredKeys.Aliasing), Math.Max(aliasingOption, 0));
         int scheme = prefs.GetInt(StoredKeys.Controls);
         Load(controls, keptControls, scheme, scheme);
@@ -145,9 +143,9 @@ public sealed partial class GarageManager
             view.FarClip = Math.Clamp(far, distance.MinValue, distance.MaxValue);
         }
         int aliasingValue = (int)Follow(aliasing, keptAliasing);
-        if (aliasing is not null && (uint)aliasingValue < (uint)AntiAliasingSamples.Length)
+        if (aliasing is not null && (uint)aliasingValue < (uint)MainManager.AntiAliasingSamples.Length)
         {
-            rendering.AntiAliasing = AntiAliasingSamples[aliasingValue];
+            rendering.AntiAliasing = MainManager.AntiAliasingSamples[aliasingValue];
         }
         int graphicsValue = (int)Follow(graphic, keptGraphics);
         if (graphic is not null)
@@ -161,7 +159,7 @@ public sealed partial class GarageManager
         }
         int resolutionValue = (int)Follow(resolution, keptResolution);
         (int targetWidth, int targetHeight) = MainManager.ResolutionOption(resolutionValue);
-        SetResolutionByRatio(targetWidth, targetHeight, ScreenRatio());
+        SetResolutionByRatio(targetWidth, targetHeight, MainManager.ScreenRatio(screenWidth, screenHeight, Host.Screen));
         if (shadow is not null)
         {
             rendering.Shadows = shadow.IsOn;
@@ -201,17 +199,5 @@ public sealed partial class GarageManager
         requestedWidth = w;
         requestedHeight = h;
         Host.Screen.SetResolution(w, h, Host.Screen.FullScreen);
-    }
-
-    // The stored screen's ratio; a missing stored size falls back to the window's, so the ratio stays finite.
-    private float ScreenRatio()
-    {
-        if (screenWidth > 0 && screenHeight > 0)
-        {
-            return (float)screenWidth / screenHeight;
-        }
-        int w = Host.Screen.Width;
-        int h = Host.Screen.Height;
-        return w > 0 && h > 0 ? (float)w / h : 16f / 9f;
     }
 }
