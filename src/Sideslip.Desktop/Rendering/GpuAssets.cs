@@ -20,6 +20,9 @@ internal sealed unsafe class GpuAssets : IDisposable
 
     public int MeshCount => meshes.Count;
 
+    /// <summary>How many uploads and updates there have been (each binds GPU objects of its own).</summary>
+    public int Uploads { get; private set; }
+
     public int TextureCount => textures.Count;
 
     public void BeginFrame() => frame++;
@@ -31,6 +34,7 @@ internal sealed unsafe class GpuAssets : IDisposable
         {
             gpu?.Free();
             gpu = Upload(mesh);
+            Uploads++;
             meshes[mesh] = gpu;
         }
         gpu.LastUsed = frame;
@@ -43,6 +47,7 @@ internal sealed unsafe class GpuAssets : IDisposable
         {
             gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version };
             textures[texture] = gpu;
+            Uploads++;
         }
         else if (gpu.Version != texture.Version)
         {
@@ -55,6 +60,7 @@ internal sealed unsafe class GpuAssets : IDisposable
                 Raylib.GenTextureMipmaps(ref gpu.Handle);
             }
             gpu.Version = texture.Version;
+            Uploads++;
         }
         gpu.LastUsed = frame;
         return gpu.Handle;

@@ -34,8 +34,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int skySunColorLoc;
     private readonly int skyCloudLoc;
     private Engine.Rendering.Texture? cloudNoise;
-    private Raylib_cs.Material surfaceMaterial;
-    private readonly Raylib_cs.Material depthMaterial;
+    private readonly int depthMvpLoc;
     private Raylib_cs.Material skyMaterial;
     private readonly Engine.Rendering.Mesh skyMesh = MeshFactory.Sphere(1f, 24, 12, "Sky");
     private readonly Engine.Rendering.Texture white = TextureFactory.Solid(ColorF.White, 2, "White");
@@ -69,9 +68,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         skySunDirLoc = Raylib.GetShaderLocation(skyShader, "u_sunDir");
         skySunColorLoc = Raylib.GetShaderLocation(skyShader, "u_sunColor");
         skyCloudLoc = Raylib.GetShaderLocation(skyShader, "u_cloudCover");
-        surfaceMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        depthMvpLoc = Raylib.GetShaderLocation(depthShader, "mvp");
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = skyShader;
         maxSamples = Math.Max(0, Gl.GetInteger(Gl.MaxSamples));
@@ -367,6 +364,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
+        frameView = view;
+        frameProjection = projection;
         BeginSurfaceFrame(settings, camera);
         // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
         Rlgl.SetCullFace(0);
@@ -451,9 +450,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.UnloadShader(depthShader);
         Raylib.UnloadShader(skyShader);
         post.Dispose();
-        // The default materials' map arrays come from the C allocator; their shaders are unloaded above.
-        System.Runtime.InteropServices.NativeMemory.Free(surfaceMaterial.Maps);
-        System.Runtime.InteropServices.NativeMemory.Free(depthMaterial.Maps);
+        // The default material's map array comes from the C allocator; its shader is unloaded above.
         System.Runtime.InteropServices.NativeMemory.Free(skyMaterial.Maps);
     }
 }
