@@ -13,9 +13,15 @@ internal sealed class DrawState
 {
     private const int Units = 2;
 
+    // A software renderer shades only the work it has been handed; handing it over every so many triangles lets
+    // its threads shade while this one prepares the rest, instead of everything after the frame is submitted.
+    // Of 6,000, 15,000 and 30,000, the middle was fastest in the densest map.
+    private const int TrianglesPerHandOver = 15_000;
+
     // raylib binds every program's vertex colour input to this location.
     private const uint VertexColorLocation = 3;
     private readonly uint[] textures = new uint[Units];
+    private int trianglesSinceHandOver;
     private uint program;
     private uint vertexArray;
 
@@ -70,6 +76,12 @@ internal sealed class DrawState
             Gl.BindVertexArray(mesh.VaoId);
         }
         Gl.DrawTriangles(mesh.TriangleCount * 3);
+        trianglesSinceHandOver += mesh.TriangleCount;
+        if (trianglesSinceHandOver >= TrianglesPerHandOver)
+        {
+            trianglesSinceHandOver = 0;
+            Gl.Flush();
+        }
     }
 
     /// <summary>Leaves the state as raylib expects it: no program, no vertex array, no textures, unit 0 active.</summary>

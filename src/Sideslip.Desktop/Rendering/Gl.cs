@@ -64,6 +64,7 @@ internal static unsafe class Gl
     private static delegate* unmanaged<int, int, byte, float*, void> uniformMatrix4fv;
     private static delegate* unmanaged<int, int, void> uniform1i;
     private static delegate* unmanaged<uint, float, float, float, float, void> vertexAttrib4f;
+    private static delegate* unmanaged<void> flush;
 
     public static void Load()
     {
@@ -99,6 +100,7 @@ internal static unsafe class Gl
         uniformMatrix4fv = (delegate* unmanaged<int, int, byte, float*, void>)Fn(lib, "glUniformMatrix4fv");
         uniform1i = (delegate* unmanaged<int, int, void>)Fn(lib, "glUniform1i");
         vertexAttrib4f = (delegate* unmanaged<uint, float, float, float, float, void>)Fn(lib, "glVertexAttrib4f");
+        flush = (delegate* unmanaged<void>)Fn(lib, "glFlush");
         loaded = true;
     }
 
@@ -163,6 +165,9 @@ internal static unsafe class Gl
         blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
 
     public static void UseProgram(uint program) => useProgram(program);
+
+    /// <summary>Hands the draws issued so far to the driver to carry out, without waiting for them.</summary>
+    public static void Flush() => flush();
 
     public static void BindVertexArray(uint vao) => bindVertexArray(vao);
 
