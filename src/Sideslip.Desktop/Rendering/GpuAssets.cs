@@ -30,15 +30,29 @@ internal sealed unsafe class GpuAssets : IDisposable
     /// <summary>The uploaded chunks of sub-mesh <paramref name="subMesh"/>.</summary>
     public Raylib_cs.Mesh[] Chunks(EngineMesh mesh, int subMesh)
     {
+        GpuMesh gpu = Uploaded(mesh);
+        gpu.LastUsed = frame;
+        return gpu.SubMeshes[Math.Min(subMesh, gpu.SubMeshes.Length - 1)];
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="mesh"/> now and keeps it, drawn or not, until <see cref="Release"/>: the merged
+    /// static geometry, so a chunk coming into view never waits for its upload.
+    /// </summary>
+    public void Keep(EngineMesh mesh) => Uploaded(mesh).Kept = true;
+
+    private GpuMesh Uploaded(EngineMesh mesh)
+    {
         if (!meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)
         {
+            bool kept = gpu?.Kept ?? false;
             gpu?.Free();
             gpu = Upload(mesh);
+            gpu.Kept = kept;
             Uploads++;
             meshes[mesh] = gpu;
         }
-        gpu.LastUsed = frame;
-        return gpu.SubMeshes[Math.Min(subMesh, gpu.SubMeshes.Length - 1)];
+        return gpu;
     }
 
     public Texture2D Texture(EngineTexture texture)
@@ -75,13 +89,13 @@ internal sealed unsafe class GpuAssets : IDisposable
         }
     }
 
-    /// <summary>Frees every copy not drawn in the last two frames.</summary>
+    /// <summary>Frees every copy not drawn in the last two frames and not kept.</summary>
     public void ReleaseUnused()
     {
         // Removing the current entry does not disturb a dictionary's enumeration.
         foreach (KeyValuePair<EngineMesh, GpuMesh> kv in meshes)
         {
-            if (frame - kv.Value.LastUsed > 2)
+            if (!kv.Value.Kept && frame - kv.Value.LastUsed > 2)
             {
                 Release(kv.Key);
             }
@@ -199,6 +213,7 @@ internal sealed unsafe class GpuAssets : IDisposable
         public Raylib_cs.Mesh[][] SubMeshes = [];
         public int Version;
         public int LastUsed;
+        public bool Kept;
 
         public void Free()
         {

@@ -301,7 +301,10 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>A static chunk in view: how far its nearest point is from the eye (squared; blended: its place).</summary>
     private readonly record struct VisibleChunk(float Order, int Group, int Index);
 
-    /// <summary>Frees the GPU copies of the merged static chunks a rebuild replaced; once a frame, before any pass draws.</summary>
+    /// <summary>
+    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once:
+    /// once a frame, before any pass draws.
+    /// </summary>
     private void ReleaseReplacedStatics(StaticGeometry statics)
     {
         if (statics.Version == staticVersionDrawn)
@@ -316,7 +319,11 @@ public sealed unsafe partial class SceneRenderer
         staticVersionDrawn = statics.Version;
         for (int g = 0; g < statics.Groups.Count; g++)
         {
-            staticChunksUploaded.AddRange(statics.Groups[g].Chunks);
+            foreach (Engine.Rendering.Mesh chunk in statics.Groups[g].Chunks)
+            {
+                assets.Keep(chunk);
+                staticChunksUploaded.Add(chunk);
+            }
         }
     }
 

@@ -80,6 +80,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws issued in the last frame (shadow pass included).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Meshes and textures the last frame uploaded (each one a hitch in the frame that needs it).</summary>
+    public int LastUploads { get; private set; }
+
     /// <summary>The sample count the last frame used.</summary>
     public int EffectiveSamples { get; private set; }
 
@@ -204,6 +207,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         int w = Math.Max(1, Raylib.GetScreenWidth());
         int h = Math.Max(1, Raylib.GetScreenHeight());
         LastDrawCalls = 0;
+        int uploads = assets.Uploads;
         assets.BeginFrame();
         if (settings.UnloadRequests != unloadRequestsSeen)
         {
@@ -258,6 +262,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         PaintUi?.Invoke(host);
         Rlgl.DrawRenderBatchActive();
+        LastUploads = assets.Uploads - uploads;
     }
 
     private static void Bind(uint framebuffer, int w, int h)
