@@ -371,6 +371,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         frameView = view;
         frameProjection = projection;
+        framePixelAngle = 2f * MathF.Tan(MathX.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathX.Deg2Rad) / h;
         BeginSurfaceFrame(settings, camera);
         // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
         Rlgl.SetCullFace(0);
