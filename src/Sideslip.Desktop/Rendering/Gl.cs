@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -31,6 +32,9 @@ internal static unsafe class Gl
     public const int TextureCompareFunc = 0x884D;
     public const int CompareRefToTexture = 0x884E;
     public const int Lequal = 0x0203;
+    public const int Triangles = 0x0004;
+    public const int UnsignedShort = 0x1403;
+    public const int Texture0 = 0x84C0;
 
     private static bool loaded;
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
@@ -50,6 +54,17 @@ internal static unsafe class Gl
     private static delegate* unmanaged<int, int, int*, void> getRenderbufferParameteriv;
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
+    private static delegate* unmanaged<uint, void> useProgram;
+    private static delegate* unmanaged<uint, void> bindVertexArray;
+    private static delegate* unmanaged<int, void> activeTexture;
+    private static delegate* unmanaged<int, int, int, void*, void> drawElements;
+    private static delegate* unmanaged<int, int, float*, void> uniform2fv;
+    private static delegate* unmanaged<int, int, float*, void> uniform3fv;
+    private static delegate* unmanaged<int, int, float*, void> uniform4fv;
+    private static delegate* unmanaged<int, int, byte, float*, void> uniformMatrix4fv;
+    private static delegate* unmanaged<int, int, void> uniform1i;
+    private static delegate* unmanaged<uint, float, float, float, float, void> vertexAttrib4f;
+    private static delegate* unmanaged<void> flush;
 
     public static void Load()
     {
@@ -75,6 +90,17 @@ internal static unsafe class Gl
         getRenderbufferParameteriv = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glGetRenderbufferParameteriv");
         bindTexture = (delegate* unmanaged<int, uint, void>)Fn(lib, "glBindTexture");
         texParameteri = (delegate* unmanaged<int, int, int, void>)Fn(lib, "glTexParameteri");
+        useProgram = (delegate* unmanaged<uint, void>)Fn(lib, "glUseProgram");
+        bindVertexArray = (delegate* unmanaged<uint, void>)Fn(lib, "glBindVertexArray");
+        activeTexture = (delegate* unmanaged<int, void>)Fn(lib, "glActiveTexture");
+        drawElements = (delegate* unmanaged<int, int, int, void*, void>)Fn(lib, "glDrawElements");
+        uniform2fv = (delegate* unmanaged<int, int, float*, void>)Fn(lib, "glUniform2fv");
+        uniform3fv = (delegate* unmanaged<int, int, float*, void>)Fn(lib, "glUniform3fv");
+        uniform4fv = (delegate* unmanaged<int, int, float*, void>)Fn(lib, "glUniform4fv");
+        uniformMatrix4fv = (delegate* unmanaged<int, int, byte, float*, void>)Fn(lib, "glUniformMatrix4fv");
+        uniform1i = (delegate* unmanaged<int, int, void>)Fn(lib, "glUniform1i");
+        vertexAttrib4f = (delegate* unmanaged<uint, float, float, float, float, void>)Fn(lib, "glVertexAttrib4f");
+        flush = (delegate* unmanaged<void>)Fn(lib, "glFlush");
         loaded = true;
     }
 
@@ -137,6 +163,41 @@ internal static unsafe class Gl
 
     public static void BlitColor(int width, int height) =>
         blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+
+    public static void UseProgram(uint program) => useProgram(program);
+
+    /// <summary>Hands the draws issued so far to the driver to carry out, without waiting for them.</summary>
+    public static void Flush() => flush();
+
+    public static void BindVertexArray(uint vao) => bindVertexArray(vao);
+
+    /// <summary>Binds <paramref name="texture"/> (0: none) as the 2-D texture of unit <paramref name="unit"/>, which stays active.</summary>
+    public static void BindTexture(int unit, uint texture)
+    {
+        activeTexture(Texture0 + unit);
+        bindTexture(Texture2D, texture);
+    }
+
+    /// <summary>Draws the bound vertex array's first <paramref name="count"/> 16-bit indices as triangles.</summary>
+    public static void DrawTriangles(int count) => drawElements(Triangles, count, UnsignedShort, null);
+
+    // Uniforms of the program in use; a location of -1 (compiled out) is ignored, as OpenGL does.
+    public static void Uniform(int loc, Vector2 v) => uniform2fv(loc, 1, (float*)&v);
+
+    public static void Uniform(int loc, Vector3 v) => uniform3fv(loc, 1, (float*)&v);
+
+    public static void Uniform(int loc, Vector4 v) => uniform4fv(loc, 1, (float*)&v);
+
+    public static void Uniform(int loc, int v) => uniform1i(loc, v);
+
+    /// <summary>The value a vertex attribute takes in draws whose vertex array does not feed it.</summary>
+    public static void VertexAttribute(uint index, Vector4 v) => vertexAttrib4f(index, v.X, v.Y, v.Z, v.W);
+
+    /// <summary>
+    /// A matrix in the engine's row-vector form: its rows, read by OpenGL as columns, are the column-vector
+    /// matrix the shader multiplies by, so it goes up as it is.
+    /// </summary>
+    public static void Uniform(int loc, Matrix4x4 m) => uniformMatrix4fv(loc, 1, 0, (float*)&m);
 
     public static void Enable(int cap) => enable(cap);
 

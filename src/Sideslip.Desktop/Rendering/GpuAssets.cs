@@ -20,6 +20,9 @@ internal sealed unsafe class GpuAssets : IDisposable
 
     public int MeshCount => meshes.Count;
 
+    /// <summary>How many uploads and updates there have been (each binds GPU objects of its own).</summary>
+    public int Uploads { get; private set; }
+
     public int TextureCount => textures.Count;
 
     public void BeginFrame() => frame++;
@@ -27,14 +30,29 @@ internal sealed unsafe class GpuAssets : IDisposable
     /// <summary>The uploaded chunks of sub-mesh <paramref name="subMesh"/>.</summary>
     public Raylib_cs.Mesh[] Chunks(EngineMesh mesh, int subMesh)
     {
-        if (!meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)
-        {
-            gpu?.Free();
-            gpu = Upload(mesh);
-            meshes[mesh] = gpu;
-        }
+        GpuMesh gpu = Uploaded(mesh);
         gpu.LastUsed = frame;
         return gpu.SubMeshes[Math.Min(subMesh, gpu.SubMeshes.Length - 1)];
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="mesh"/> now and keeps it, drawn or not, until <see cref="Release"/>: the merged
+    /// static geometry, so a chunk coming into view never waits for its upload.
+    /// </summary>
+    public void Keep(EngineMesh mesh) => Uploaded(mesh).Kept = true;
+
+    private GpuMesh Uploaded(EngineMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)
+        {
+            bool kept = gpu?.Kept ?? false;
+            gpu?.Free();
+            gpu = Upload(mesh);
+            gpu.Kept = kept;
+            Uploads++;
+            meshes[mesh] = gpu;
+        }
+        return gpu;
     }
 
     public Texture2D Texture(EngineTexture texture)
@@ -43,6 +61,7 @@ internal sealed unsafe class GpuAssets : IDisposable
         {
             gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version };
             textures[texture] = gpu;
+            Uploads++;
         }
         else if (gpu.Version != texture.Version)
         {
@@ -55,6 +74,7 @@ internal sealed unsafe class GpuAssets : IDisposable
                 Raylib.GenTextureMipmaps(ref gpu.Handle);
             }
             gpu.Version = texture.Version;
+            Uploads++;
         }
         gpu.LastUsed = frame;
         return gpu.Handle;
@@ -69,13 +89,13 @@ internal sealed unsafe class GpuAssets : IDisposable
         }
     }
 
-    /// <summary>Frees every copy not drawn in the last two frames.</summary>
+    /// <summary>Frees every copy not drawn in the last two frames and not kept.</summary>
     public void ReleaseUnused()
     {
         // Removing the current entry does not disturb a dictionary's enumeration.
         foreach (KeyValuePair<EngineMesh, GpuMesh> kv in meshes)
         {
-            if (frame - kv.Value.LastUsed > 2)
+            if (!kv.Value.Kept && frame - kv.Value.LastUsed > 2)
             {
                 Release(kv.Key);
             }
@@ -193,6 +213,7 @@ internal sealed unsafe class GpuAssets : IDisposable
         public Raylib_cs.Mesh[][] SubMeshes = [];
         public int Version;
         public int LastUsed;
+        public bool Kept;
 
         public void Free()
         {

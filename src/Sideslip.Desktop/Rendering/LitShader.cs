@@ -11,6 +11,9 @@ internal sealed unsafe class LitShader : IDisposable
         Features = features;
         string header = "#version 330\n" + features.Defines;
         Shader = Raylib.LoadShaderFromMemory(header + ShaderSources.LitVertex, header + ShaderSources.LitFragment);
+        Mvp = Loc("mvp");
+        Model = Loc("matModel");
+        NormalMatrix = Loc("matNormal");
         Color = Loc("u_color");
         Material = Loc("u_material");
         UvTransform = Loc("u_uvTransform");
@@ -39,9 +42,15 @@ internal sealed unsafe class LitShader : IDisposable
             ProjVp[i] = Loc($"u_projVP[{i}]");
             ProjColor[i] = Loc($"u_projColor[{i}]");
         }
-        // The shadow map rides in material map slot 1, which raylib binds to this sampler on every draw.
-        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("u_shadowMap");
+        // Samplers read fixed units: the surface's texture 0, the shadow map 1.
+        Gl.UseProgram(Shader.Id);
+        Gl.Uniform(Loc("texture0"), 0);
+        Gl.Uniform(Loc("u_shadowMap"), ShadowUnit);
+        Gl.UseProgram(0);
     }
+
+    /// <summary>The texture unit the shadow map is bound to.</summary>
+    public const int ShadowUnit = 1;
 
     public LitFeatures Features { get; }
 
@@ -50,6 +59,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The frame whose shared uniforms this program last received.</summary>
     public int FrameStamp { get; set; } = -1;
 
+    /// <summary>The placement last set with <see cref="SetTransform"/> (0: a moving one, set every draw).</summary>
+    public int TransformStamp { get; private set; }
+
+    public int Mvp { get; }
+    public int Model { get; }
+    public int NormalMatrix { get; }
     public int Color { get; }
     public int Material { get; }
     public int UvTransform { get; }
@@ -68,14 +83,33 @@ internal sealed unsafe class LitShader : IDisposable
     public int[] ProjVp { get; }
     public int[] ProjColor { get; }
 
-    public void Set(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+    /// <summary>
+    /// The draw's placement: <paramref name="world"/> (engine row-vector form) and, with it, the whole transform (multiplied
+    /// in the order raylib's own draw uses, so the depths come out the same to the bit) and
+    /// the normals' matrix. A non-zero <paramref name="stamp"/> names a placement shared by many draws (the static
+    /// geometry's, once a frame), which is then set only once. The program must be in use.
+    /// </summary>
+    public void SetTransform(Matrix4x4 world, Matrix4x4 view, Matrix4x4 projection, int stamp)
+    {
+        if (stamp != 0 && stamp == TransformStamp)
+        {
+            return;
+        }
+        TransformStamp = stamp;
+        Gl.Uniform(Mvp, world * view * projection);
+        Gl.Uniform(Model, world);
+        Gl.Uniform(NormalMatrix, Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity);
+    }
 
-    public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    // The program must be in use.
+    public static void Set(int loc, Vector4 v) => Gl.Uniform(loc, v);
 
-    public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
+    public static void Set(int loc, Vector3 v) => Gl.Uniform(loc, v);
+
+    public static void Set(int loc, Vector2 v) => Gl.Uniform(loc, v);
 
     /// <summary>Sets a matrix given in the engine's row-vector form.</summary>
-    public void Set(int loc, Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
+    public static void Set(int loc, Matrix4x4 m) => Gl.Uniform(loc, m);
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 

@@ -71,6 +71,9 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(0);
         Rlgl.EnableDepthTest();
+        draws.Begin();
+        draws.UseProgram(depthShader.Id);
+        Gl.Uniform(depthMvpLoc, shadowViewProjection);
 
         StaticGeometry statics = settings.GetStaticGeometry();
         for (int g = 0; g < statics.Groups.Count; g++)
@@ -87,10 +90,10 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
+                Raylib_cs.Mesh[] parts = Parts(group.Chunks[c], 0);
                 for (int p = 0; p < parts.Length; p++)
                 {
-                    Raylib.DrawMesh(parts[p], depthMaterial, Matrix4x4.Identity);
+                    draws.Draw(parts[p]);
                     LastDrawCalls++;
                 }
             }
@@ -110,7 +113,7 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            Matrix4x4 model = Matrix4x4.Transpose(world);
+            Gl.Uniform(depthMvpLoc, world * view * projection);
             int subs = mesh.SubMeshCount;
             for (int s = 0; s < subs; s++)
             {
@@ -119,15 +122,15 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
+                Raylib_cs.Mesh[] parts = Parts(mesh, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
-                    Raylib.DrawMesh(parts[p], depthMaterial, model);
+                    draws.Draw(parts[p]);
                     LastDrawCalls++;
                 }
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        draws.End();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.DisableFramebuffer();

@@ -14,6 +14,10 @@ public sealed unsafe partial class SceneRenderer
     private readonly Light[] chosenLights = new Light[ShaderSources.MaxLights];
     private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
     private readonly float[] projectorScore = new float[ShaderSources.MaxProjectors];
+    private readonly DrawState draws = new();
+    private BlendMode blendMode;
+    private Matrix4x4 frameView;
+    private Matrix4x4 frameProjection;
     private int surfaceFrame;
     private int frameProjectors;
     private int lampBudget;
@@ -54,38 +58,48 @@ public sealed unsafe partial class SceneRenderer
             }
         }
         frameProjectors = PickProjectors(settings, frameCamPos);
-        surfaceMaterial.Maps[1].Texture = shadowsOn ? shadowTexture : default;
     }
 
     /// <summary>
     /// Makes the variant that <paramref name="material"/> needs over <paramref name="worldBox"/> the draw's
     /// program, with this frame's shared uniforms, the lamps that reach the box and the material's own values.
     /// </summary>
-    private void UseSurfaceProgram(EngineMaterial material, Bounds worldBox, bool receiveShadows)
+    private LitShader UseSurfaceProgram(EngineMaterial material, Bounds worldBox, bool receiveShadows)
     {
         LitLighting lighting = material.Mode is MaterialMode.Unlit or MaterialMode.Additive ? LitLighting.Unlit
             : qualityLevel == 0 ? LitLighting.PerVertex : LitLighting.PerPixel;
         int lamps = lighting == LitLighting.PerPixel ? PickLamps(worldBox) : 0;
         int taps = !shadowsOn || !receiveShadows || lighting == LitLighting.Unlit ? 0 : qualityLevel >= 2 ? 4 : 1;
         LitShader lit = litShaders.Get(new LitFeatures(lighting, taps, lamps, frameProjectors, fogOn));
+        // Uploading a texture binds it in raylib's way, so it comes before anything is bound here.
+        uint albedo = TextureId(material.MainTexture ?? white);
+        if (IsTransparent(material))
+        {
+            UseBlend(material);
+        }
+        draws.UseProgram(lit.Shader.Id);
+        if (taps > 0)
+        {
+            draws.BindTexture(LitShader.ShadowUnit, shadowTexture.Id);
+        }
         if (lit.FrameStamp != surfaceFrame)
         {
             lit.FrameStamp = surfaceFrame;
-            lit.Set(lit.CamPos, frameCamPos);
-            lit.Set(lit.SunDir, frameSunDir);
-            lit.Set(lit.SunColor, frameSunColor);
-            lit.Set(lit.SkyColor, frameSky);
-            lit.Set(lit.AmbSky, frameAmbSky);
-            lit.Set(lit.AmbGround, frameAmbGround);
-            lit.Set(lit.Fog, frameFog);
-            lit.Set(lit.Clip, frameClip);
-            lit.Set(lit.LightVp, shadowViewProjection);
+            LitShader.Set(lit.CamPos, frameCamPos);
+            LitShader.Set(lit.SunDir, frameSunDir);
+            LitShader.Set(lit.SunColor, frameSunColor);
+            LitShader.Set(lit.SkyColor, frameSky);
+            LitShader.Set(lit.AmbSky, frameAmbSky);
+            LitShader.Set(lit.AmbGround, frameAmbGround);
+            LitShader.Set(lit.Fog, frameFog);
+            LitShader.Set(lit.Clip, frameClip);
+            LitShader.Set(lit.LightVp, shadowViewProjection);
             for (int i = 0; i < frameProjectors; i++)
             {
                 Projector p = chosenProjectors[i];
                 ColorF c = p.Material!.Color;
-                lit.Set(lit.ProjVp[i], p.WorldToFrustum);
-                lit.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
+                LitShader.Set(lit.ProjVp[i], p.WorldToFrustum);
+                LitShader.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
             }
         }
         for (int i = 0; i < lamps; i++)
@@ -93,12 +107,12 @@ public sealed unsafe partial class SceneRenderer
             Light l = chosenLights[i];
             Vector3 dir = l.Transform.Forward;
             float cosHalf = l.Kind == LightKind.Spot ? MathF.Cos(MathX.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
-            lit.Set(lit.LightPos[i], new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range)));
-            lit.Set(lit.LightColor[i], new Vector4(Rgb(l.Color) * l.Intensity, 1f));
-            lit.Set(lit.LightDir[i], new Vector4(dir, cosHalf));
+            LitShader.Set(lit.LightPos[i], new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range)));
+            LitShader.Set(lit.LightColor[i], new Vector4(Rgb(l.Color) * l.Intensity, 1f));
+            LitShader.Set(lit.LightDir[i], new Vector4(dir, cosHalf));
         }
-        surfaceMaterial.Shader = lit.Shader;
-        BindMaterial(lit, material);
+        BindMaterial(lit, material, albedo);
+        return lit;
     }
 
     // The lamps whose reach touches the box, nearest first when more reach it than the quality level lights.
@@ -178,7 +192,10 @@ public sealed unsafe partial class SceneRenderer
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            blendMode = BlendMode.Alpha;
         }
+        draws.Begin();
         var volume = new ViewVolume(camera, aspect);
         if (!transparentPass)
         {
@@ -221,17 +238,22 @@ public sealed unsafe partial class SceneRenderer
         {
             StaticGroup group = statics.Groups[visibleChunks[v].Group];
             Engine.Rendering.Mesh chunk = group.Chunks[visibleChunks[v].Index];
-            UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
-            Raylib_cs.Mesh[] parts = assets.Chunks(chunk, 0);
+            LitShader lit = UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
+            lit.SetTransform(Matrix4x4.Identity, frameView, frameProjection, surfaceFrame);
+            Raylib_cs.Mesh[] parts = Parts(chunk, 0);
             for (int p = 0; p < parts.Length; p++)
             {
-                Raylib.DrawMesh(parts[p], surfaceMaterial, Matrix4x4.Identity);
+                draws.Draw(parts[p]);
                 LastDrawCalls++;
             }
         }
         if (transparentPass)
         {
             DrawDynamic(settings, volume, view, transparentPass);
+        }
+        draws.End();
+        if (transparentPass)
+        {
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
@@ -254,7 +276,6 @@ public sealed unsafe partial class SceneRenderer
             {
                 continue;
             }
-            Matrix4x4 model = Matrix4x4.Transpose(world);
             Bounds box = mesh.Bounds.Transformed(world);
             bool shadowed = ReceivesShadow(box);
             int subs = mesh.SubMeshCount;
@@ -265,11 +286,12 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                UseSurfaceProgram(material, box, shadowed);
-                Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
+                LitShader lit = UseSurfaceProgram(material, box, shadowed);
+                lit.SetTransform(world, frameView, frameProjection, 0);
+                Raylib_cs.Mesh[] parts = Parts(mesh, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
-                    Raylib.DrawMesh(parts[p], surfaceMaterial, model);
+                    draws.Draw(parts[p]);
                     LastDrawCalls++;
                 }
             }
@@ -279,7 +301,10 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>A static chunk in view: how far its nearest point is from the eye (squared; blended: its place).</summary>
     private readonly record struct VisibleChunk(float Order, int Group, int Index);
 
-    /// <summary>Frees the GPU copies of the merged static chunks a rebuild replaced; once a frame, before any pass draws.</summary>
+    /// <summary>
+    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once:
+    /// once a frame, before any pass draws.
+    /// </summary>
     private void ReleaseReplacedStatics(StaticGeometry statics)
     {
         if (statics.Version == staticVersionDrawn)
@@ -294,28 +319,57 @@ public sealed unsafe partial class SceneRenderer
         staticVersionDrawn = statics.Version;
         for (int g = 0; g < statics.Groups.Count; g++)
         {
-            staticChunksUploaded.AddRange(statics.Groups[g].Chunks);
+            foreach (Engine.Rendering.Mesh chunk in statics.Groups[g].Chunks)
+            {
+                assets.Keep(chunk);
+                staticChunksUploaded.Add(chunk);
+            }
         }
     }
 
-    private void BindMaterial(LitShader lit, EngineMaterial material)
+    private void BindMaterial(LitShader lit, EngineMaterial material, uint albedo)
     {
         ColorF c = material.Color;
         float alpha = material.Mode == MaterialMode.Opaque || material.Mode == MaterialMode.Unlit ? 1f : c.A;
-        lit.Set(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
-        lit.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, 0f, 0f));
-        lit.Set(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
-        surfaceMaterial.Maps[0].Texture = assets.Texture(material.MainTexture ?? white);
-        if (material.Mode == MaterialMode.Additive)
+        LitShader.Set(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
+        LitShader.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, 0f, 0f));
+        LitShader.Set(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        draws.BindTexture(0, albedo);
+    }
+
+    // raylib's blend switch draws its pending batch, which leaves no program in use: switch before binding ours.
+    private void UseBlend(EngineMaterial material)
+    {
+        BlendMode mode = material.Mode == MaterialMode.Additive ? BlendMode.Additive : BlendMode.Alpha;
+        if (mode != blendMode)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Additive);
+            blendMode = mode;
+            Rlgl.SetBlendMode(mode);
+            draws.Forget();
         }
-        else if (material.Mode == MaterialMode.Transparent)
+    }
+
+    // Uploading binds the new buffers or texture in raylib's way, so what the draw state remembers is gone.
+    private Raylib_cs.Mesh[] Parts(Engine.Rendering.Mesh mesh, int subMesh)
+    {
+        int uploads = assets.Uploads;
+        Raylib_cs.Mesh[] parts = assets.Chunks(mesh, subMesh);
+        if (assets.Uploads != uploads)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            draws.Forget();
         }
+        return parts;
+    }
+
+    private uint TextureId(Engine.Rendering.Texture texture)
+    {
+        int uploads = assets.Uploads;
+        uint id = assets.Texture(texture).Id;
+        if (assets.Uploads != uploads)
+        {
+            draws.Forget();
+        }
+        return id;
     }
 
     private static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);

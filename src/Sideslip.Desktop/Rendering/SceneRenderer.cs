@@ -34,8 +34,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly int skySunColorLoc;
     private readonly int skyCloudLoc;
     private Engine.Rendering.Texture? cloudNoise;
-    private Raylib_cs.Material surfaceMaterial;
-    private readonly Raylib_cs.Material depthMaterial;
+    private readonly int depthMvpLoc;
     private Raylib_cs.Material skyMaterial;
     private readonly Engine.Rendering.Mesh skyMesh = MeshFactory.Sphere(1f, 24, 12, "Sky");
     private readonly Engine.Rendering.Texture white = TextureFactory.Solid(ColorF.White, 2, "White");
@@ -69,9 +68,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         skySunDirLoc = Raylib.GetShaderLocation(skyShader, "u_sunDir");
         skySunColorLoc = Raylib.GetShaderLocation(skyShader, "u_sunColor");
         skyCloudLoc = Raylib.GetShaderLocation(skyShader, "u_cloudCover");
-        surfaceMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        depthMvpLoc = Raylib.GetShaderLocation(depthShader, "mvp");
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = skyShader;
         maxSamples = Math.Max(0, Gl.GetInteger(Gl.MaxSamples));
@@ -82,6 +79,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>Mesh draws issued in the last frame (shadow pass included).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Meshes and textures the last frame uploaded (each one a hitch in the frame that needs it).</summary>
+    public int LastUploads { get; private set; }
 
     /// <summary>The sample count the last frame used.</summary>
     public int EffectiveSamples { get; private set; }
@@ -207,6 +207,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         int w = Math.Max(1, Raylib.GetScreenWidth());
         int h = Math.Max(1, Raylib.GetScreenHeight());
         LastDrawCalls = 0;
+        int uploads = assets.Uploads;
         assets.BeginFrame();
         if (settings.UnloadRequests != unloadRequestsSeen)
         {
@@ -261,6 +262,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         PaintUi?.Invoke(host);
         Rlgl.DrawRenderBatchActive();
+        LastUploads = assets.Uploads - uploads;
     }
 
     private static void Bind(uint framebuffer, int w, int h)
@@ -367,6 +369,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
+        frameView = view;
+        frameProjection = projection;
         BeginSurfaceFrame(settings, camera);
         // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
         Rlgl.SetCullFace(0);
@@ -451,9 +455,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.UnloadShader(depthShader);
         Raylib.UnloadShader(skyShader);
         post.Dispose();
-        // The default materials' map arrays come from the C allocator; their shaders are unloaded above.
-        System.Runtime.InteropServices.NativeMemory.Free(surfaceMaterial.Maps);
-        System.Runtime.InteropServices.NativeMemory.Free(depthMaterial.Maps);
+        // The default material's map array comes from the C allocator; its shader is unloaded above.
         System.Runtime.InteropServices.NativeMemory.Free(skyMaterial.Maps);
     }
 }

@@ -78,6 +78,38 @@ public sealed class SceneRendererTests(WindowFixture fixture)
     }
 
     [DisplayFact]
+    public void Static_geometry_is_on_the_gpu_before_it_comes_into_view_even_after_an_unload()
+    {
+        var scene = new TestScene();
+        // Each in a ground cell of its own: ahead of the camera, and behind it.
+        scene.Add("Ahead", MeshFactory.Cube(1f), new Vector3(0f, 0f, 8f), Red, isStatic: true);
+        scene.Add("Behind", MeshFactory.Cube(1f), new Vector3(0f, 0f, -200f), Red, isStatic: true);
+        int uploads = fixture.Run((window, renderer) =>
+        {
+            void Frame()
+            {
+                window.Update(scene.Host);
+                scene.Host.RunFrame(1f / 60f);
+                renderer.Render(scene.Host);
+            }
+            for (int i = 0; i < 5; i++)
+            {
+                Frame();
+            }
+            // An unload frees what nothing drew lately; the merged static geometry must stay.
+            scene.Host.Rendering.UnloadUnusedAssets();
+            for (int i = 0; i < 5; i++)
+            {
+                Frame();
+            }
+            scene.Camera.Transform.LookAt(new Vector3(0f, 0f, -200f));
+            Frame();
+            return renderer.LastUploads;
+        });
+        Assert.Equal(0, uploads);
+    }
+
+    [DisplayFact]
     public void The_sky_grows_clouds_with_its_cover_and_shows_the_sun_as_its_brightest_spot()
     {
         Frame Sky(float cover)
