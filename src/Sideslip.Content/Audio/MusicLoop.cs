@@ -18,46 +18,59 @@ internal static class MusicLoop
 
     public static float[] Make()
     {
-        var loop = new float[Synth.Samples(Bars * Bar)];
+        var score = new List<Note>();
         for (int bar = 0; bar < Bars; bar++)
         {
             int[] chord = Chords[bar % 4];
             float barStart = bar * Bar;
             foreach (int note in chord)
             {
-                Add(loop, barStart, Pad(Hz(note), (uint)(bar * 10 + note)), 0.11f);
+                float hz = Hz(note);
+                uint seed = (uint)(bar * 10 + note);
+                score.Add(new Note(barStart, () => Pad(hz, seed), 0.11f));
             }
             for (int eighth = 0; eighth < 8; eighth++)
             {
-                int bassNote = Roots[bar % 4] + (eighth == 7 ? 12 : 0);
-                Add(loop, barStart + eighth * Beat / 2, Bass(Hz(bassNote)), eighth % 2 == 0 ? 0.34f : 0.26f);
-                Add(loop, barStart + eighth * Beat / 2, Hat((uint)(bar * 8 + eighth), open: eighth % 2 == 1), 0.12f);
+                float bassHz = Hz(Roots[bar % 4] + (eighth == 7 ? 12 : 0));
+                uint seed = (uint)(bar * 8 + eighth);
+                bool open = eighth % 2 == 1;
+                score.Add(new Note(barStart + eighth * Beat / 2, () => Bass(bassHz), eighth % 2 == 0 ? 0.34f : 0.26f));
+                score.Add(new Note(barStart + eighth * Beat / 2, () => Hat(seed, open), 0.12f));
             }
             int[] pattern = [0, 1, 2, 1];
             for (int sixteenth = 0; sixteenth < 16; sixteenth++)
             {
                 int octave = bar >= 4 && sixteenth >= 8 ? 24 : 12;
-                int note = chord[pattern[sixteenth % 4]] + octave;
-                Add(loop, barStart + sixteenth * Beat / 4, Arp(Hz(note)), bar >= 4 ? 0.11f : 0.08f);
+                float hz = Hz(chord[pattern[sixteenth % 4]] + octave);
+                score.Add(new Note(barStart + sixteenth * Beat / 4, () => Arp(hz), bar >= 4 ? 0.11f : 0.08f));
             }
-            Add(loop, barStart, Kick(), 0.75f);
-            Add(loop, barStart + 2 * Beat, Kick(), 0.75f);
+            score.Add(new Note(barStart, Kick, 0.75f));
+            score.Add(new Note(barStart + 2 * Beat, Kick, 0.75f));
             if (bar % 2 == 1)
             {
-                Add(loop, barStart + 2.5f * Beat, Kick(), 0.5f);
+                score.Add(new Note(barStart + 2.5f * Beat, Kick, 0.5f));
             }
-            Add(loop, barStart + Beat, Snare((uint)(bar * 2)), 0.42f);
-            Add(loop, barStart + 3 * Beat, Snare((uint)(bar * 2 + 1)), 0.42f);
+            uint snare = (uint)(bar * 2);
+            score.Add(new Note(barStart + Beat, () => Snare(snare), 0.42f));
+            score.Add(new Note(barStart + 3 * Beat, () => Snare(snare + 1), 0.42f));
+        }
+        // The notes are independent, so they are synthesised on every core; they are then added in score order,
+        // which keeps the sum the same to the bit. This is the longest clip, so the whole library waits on it.
+        var rendered = new float[score.Count][];
+        Parallel.For(0, score.Count, i => rendered[i] = score[i].Render());
+        var loop = new float[Synth.Samples(Bars * Bar)];
+        for (int i = 0; i < score.Count; i++)
+        {
+            SampleBuffer.AddWrapped(loop, Synth.Samples(score[i].At), rendered[i], score[i].Gain);
         }
         SampleBuffer.Saturate(loop, 1.2f);
         SampleBuffer.Normalize(loop, 0.7f);
         return loop;
     }
 
-    private static float Hz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
+    private sealed record Note(float At, Func<float[]> Render, float Gain);
 
-    private static void Add(float[] loop, float at, float[] note, float gain) =>
-        SampleBuffer.AddWrapped(loop, Synth.Samples(at), note, gain);
+    private static float Hz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
     private static float[] Render(float seconds, Func<float, float> sample)
     {

@@ -167,9 +167,17 @@ internal sealed class AudioOutput : IDisposable
         while (owed > 0)
         {
             int frames = Math.Min(BlockFrames, owed);
-            Span<float> span = block.AsSpan(0, frames * 2);
-            mixer.Mix(span);
-            recorder?.Write(span);
+            if (recorder is null)
+            {
+                // Nobody hears this mix and nothing keeps it: the voices only move on, exactly as mixing moves them.
+                mixer.Advance(frames);
+            }
+            else
+            {
+                Span<float> span = block.AsSpan(0, frames * 2);
+                mixer.Mix(span);
+                recorder.Write(span);
+            }
             framesMixed += frames;
             owed -= frames;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Sideslip.Content;
 using Sideslip.Engine.Core;
@@ -7,6 +8,12 @@ namespace Sideslip.Desktop.Automation;
 /// <summary>Component classes of the engine, game and content assemblies, found by simple name.</summary>
 internal static class ComponentTypes
 {
+    /// <summary>
+    /// Why name look-ups over these types survive a native (trimmed) build: the program roots the engine, game
+    /// and content assemblies whole, and the framework members that paths reach (Sideslip.Desktop.csproj).
+    /// </summary>
+    public const string Reflected = "Scripts and traces name members at run time; their assemblies are rooted for the trimmer.";
+
     private static readonly Lazy<Type[]> All = new(Collect);
 
     /// <summary>The class named <paramref name="name"/>: exact case first, else ignoring case (ordinal).</summary>
@@ -37,6 +44,7 @@ internal static class ComponentTypes
         return [.. assemblies.Distinct().SelectMany(SafeTypes).Where(t => t.IsClass && typeof(Component).IsAssignableFrom(t))];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Reflected)]
     private static Type[] SafeTypes(Assembly a)
     {
         try

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -106,6 +107,7 @@ internal sealed class MemberPath
 
     private static string Describe(Type t) => t.Name;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentTypes.Reflected)]
     private static MemberStep? FindMember(Type type, string name)
     {
         var candidates = new List<(MemberInfo Member, Type Type, int Depth)>();
@@ -144,6 +146,7 @@ internal sealed class MemberPath
         return new MemberStep(loose[0].Member, loose[0].Type);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = ComponentTypes.Reflected)]
     private static IEnumerable<Type> Owners(Type type) => type.IsInterface ? [type, .. type.GetInterfaces()] : [type];
 
     private static int Depth(Type t)
@@ -156,6 +159,7 @@ internal sealed class MemberPath
         return d;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentTypes.Reflected)]
     private static IndexStep? IndexInto(Type type, int index)
     {
         if (type.IsArray)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -129,6 +130,7 @@ internal static class ScriptParser
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ComponentTypes.Reflected)]
     private static CallEvent Call(FieldReader r, int line, double at)
     {
         string target = r.Text("call");

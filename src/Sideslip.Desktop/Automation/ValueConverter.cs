@@ -94,8 +94,8 @@ internal static class ValueConverter
         object member = Enum.ToObject(target, n);
         if (!Enum.IsDefined(target, member) && !target.IsDefined(typeof(FlagsAttribute), inherit: false))
         {
-            IEnumerable<string> names = Enum.GetValues(target).Cast<object>()
-                .Select(v => $"{System.Convert.ToInt64(v, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)} {v}");
+            IEnumerable<string> names = Enum.GetValuesAsUnderlyingType(target).Cast<object>()
+                .Select(v => $"{System.Convert.ToInt64(v, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)} {Enum.ToObject(target, v)}");
             throw new FormatException($"{written} names no {target.Name} (members: {string.Join(", ", names)})");
         }
         return member;

@@ -96,7 +96,22 @@ public sealed class AudioMixer
         lock (Sync)
         {
             RefreshTargets();
-            Render(interleavedStereo);
+            Render(interleavedStereo, interleavedStereo.Length / 2);
+        }
+    }
+
+    /// <summary>
+    /// Main thread: moves every playing voice on by <paramref name="frames"/> exactly as a <see cref="Mix"/> of
+    /// that many frames would, without making the sound. For an output that nobody hears and nothing records
+    /// (headless, no recording): sounds still end, and loops stand, where they would.
+    /// </summary>
+    public void Advance(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        lock (Sync)
+        {
+            RefreshTargets();
+            Render(Span<float>.Empty, frames);
         }
     }
 
@@ -118,7 +133,7 @@ public sealed class AudioMixer
         CheckEven(interleavedStereo);
         lock (Sync)
         {
-            Render(interleavedStereo);
+            Render(interleavedStereo, interleavedStereo.Length / 2);
         }
     }
 
@@ -130,22 +145,23 @@ public sealed class AudioMixer
         }
     }
 
-    private void Render(Span<float> output)
+    // An empty output with frames > 0 moves the voices on unheard.
+    private void Render(Span<float> output, int frames)
     {
         output.Clear();
-        if (paused || output.IsEmpty)
+        if (paused || frames == 0)
         {
             return;
         }
         for (int i = 0; i < sources.Count; i++)
         {
-            MixMainVoice(sources[i], output);
+            MixMainVoice(sources[i], output, frames);
         }
         for (int i = 0; i < oneShots.Length; i++)
         {
             if (oneShots[i].Clip is not null)
             {
-                MixOneShot(ref oneShots[i], output);
+                MixOneShot(ref oneShots[i], output, frames);
             }
         }
         for (int i = 0; i < output.Length; i++)
@@ -159,19 +175,19 @@ public sealed class AudioMixer
         }
     }
 
-    private static void MixMainVoice(AudioSource s, Span<float> output)
+    private static void MixMainVoice(AudioSource s, Span<float> output, int frames)
     {
         AudioClip? clip = s.Clip;
         if (s.State == SourceState.Playing && clip is not null
-            && !MixVoice(clip, ref s.Position, s.Target, s.Target.Loop, ref s.LastGainLeft, ref s.LastGainRight, output))
+            && !MixVoice(clip, ref s.Position, s.Target, s.Target.Loop, ref s.LastGainLeft, ref s.LastGainRight, output, frames))
         {
             s.Finish();
         }
     }
 
-    private static void MixOneShot(ref OneShotVoice v, Span<float> output)
+    private static void MixOneShot(ref OneShotVoice v, Span<float> output, int frames)
     {
-        if (!MixVoice(v.Clip!, ref v.Position, v.Target, loop: false, ref v.LastGainLeft, ref v.LastGainRight, output))
+        if (!MixVoice(v.Clip!, ref v.Position, v.Target, loop: false, ref v.LastGainLeft, ref v.LastGainRight, output, frames))
         {
             v = default;
         }
@@ -180,10 +196,10 @@ public sealed class AudioMixer
     /// <summary>
     /// Adds one voice into the output, its gains ramped from the last mix's to the target's, and moves it on.
     /// A voice pitched to zero or below holds still and silent. Returns false once a non-looping voice ran off
-    /// the end of its clip.
+    /// the end of its clip. With an empty output the voice only moves on by <paramref name="frames"/>.
     /// </summary>
     private static bool MixVoice(AudioClip clip, ref double position, in VoiceTarget target, bool loop,
-        ref float lastLeft, ref float lastRight, Span<float> output)
+        ref float lastLeft, ref float lastRight, Span<float> output, int frames)
     {
         double step = target.Step * clip.SampleRate / SampleRate;
         if (step <= 0)
@@ -191,8 +207,9 @@ public sealed class AudioMixer
             lastLeft = lastRight = 0f;
             return true;
         }
-        bool alive = VoiceRenderer.Render(clip.Samples, ref position, step, loop, output,
-            lastLeft, lastRight, target.Left, target.Right);
+        bool alive = output.IsEmpty
+            ? VoiceRenderer.Advance(ref position, step, loop, clip.Samples.Length, frames)
+            : VoiceRenderer.Render(clip.Samples, ref position, step, loop, output, lastLeft, lastRight, target.Left, target.Right);
         lastLeft = target.Left;
         lastRight = target.Right;
         return alive;

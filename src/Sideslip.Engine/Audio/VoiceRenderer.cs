@@ -54,7 +54,7 @@ internal static class VoiceRenderer
     /// halfway (then rounding depends on the position and the steps are taken one by one). So whole runs of
     /// steps that neither leave the range nor reach the end of the clip are one exact multiply and add.
     /// </summary>
-    private static bool Advance(ref double position, double step, bool loop, int n, int frames)
+    public static bool Advance(ref double position, double step, bool loop, int n, int frames)
     {
         double pos = position;
         int f = 0;

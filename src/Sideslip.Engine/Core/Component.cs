@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sideslip.Engine.Diagnostics;
 using Sideslip.Engine.Physics;
 using Sideslip.Engine.Scheduling;
@@ -25,8 +26,16 @@ namespace Sideslip.Engine.Core;
 /// in the order they were added. A component added during a frame gets frame calls from the next frame on.
 /// All calls happen on the main thread.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// Members a trimmed build keeps on every component class: the lifecycle methods the host looks for, and the
+    /// operations timed calls name.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sideslip.Engine.Core;
@@ -22,9 +23,17 @@ internal static class ComponentHookTable
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Detect);
+    public static ComponentHooks For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (!Cache.TryGetValue(type, out ComponentHooks hooks))
+        {
+            hooks = Detect(type);
+            Cache.TryAdd(type, hooks);
+        }
+        return hooks;
+    }
 
-    private static ComponentHooks Detect(Type type)
+    private static ComponentHooks Detect([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         ComponentHooks hooks = ComponentHooks.None;
         if (Overrides(type, "OnFixedStep")) hooks |= ComponentHooks.FixedStep;
@@ -36,7 +45,7 @@ internal static class ComponentHookTable
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
     {
         MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

@@ -30,8 +30,12 @@ public sealed class TimedCallScheduler
     /// <summary>Calls <paramref name="owner"/>'s parameterless operation <paramref name="methodName"/> after <paramref name="delaySeconds"/> of game time.</summary>
     public void Schedule(Component owner, string methodName, float delaySeconds)
     {
-        MethodInfo? method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        Type type = owner.GetType();
+        if (!Methods.TryGetValue((type, methodName), out MethodInfo? method))
+        {
+            method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            Methods.TryAdd((type, methodName), method);
+        }
         if (method is null)
         {
             host.Log.Error($"Timed call: {owner.GetType().Name} has no operation '{methodName}' without arguments.");

@@ -66,7 +66,7 @@ public sealed class ConsentFile(string? directory, Log log) : IConsentStore
         {
             return;
         }
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["version"] = 1, ["answer"] = answer });
+        byte[] bytes = Encode(answer);
         try
         {
             AtomicFile.Write(path, bytes);
@@ -75,5 +75,19 @@ public sealed class ConsentFile(string? directory, Log log) : IConsentStore
         {
             log.Error($"Could not write {path}: {e.Message}. The answer holds for this run only.");
         }
+    }
+
+    // Written by hand rather than serialised, so a native build needs no reflection over the value.
+    private static byte[] Encode(string answer)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", 1);
+            json.WriteString("answer", answer);
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 }

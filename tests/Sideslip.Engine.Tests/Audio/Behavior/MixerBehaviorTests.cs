@@ -369,6 +369,48 @@ public class MixerBehaviorTests
         Assert.True(loop, "a non-looping voice of this length ends within the blocks");
     }
 
+    [Theory]
+    [InlineData(960, false)]
+    [InlineData(37, false)]
+    [InlineData(960, true)]
+    public void Voices_moved_on_unheard_sound_and_end_as_if_they_had_been_mixed(int block, bool pausedMeanwhile)
+    {
+        // Headless runs without a recording only advance the mix; what is heard afterwards, which voices have
+        // ended and what the game reads of them must be as if every block had been mixed.
+        (AudioRig Rig, AudioSource[] Sources) Scene()
+        {
+            var rig = new AudioRig();
+            AudioSource looping = rig.Source(AudioRig.Ramp(0.7f), loop: true, position: new Vector3(3f, 0f, 4f));
+            looping.Pitch = 1.37f;
+            AudioSource ending = rig.Source(AudioRig.Ramp(0.3f), loop: false);
+            ending.Pitch = 0.91f;
+            AudioSource held = rig.Source(AudioRig.Ramp(0.5f));
+            held.Pitch = 0f;
+            AudioSource[] all = [looping, ending, held];
+            foreach (AudioSource s in all)
+            {
+                s.Play();
+            }
+            looping.PlayOneShot(AudioRig.Constant(0.2f, 0.25f));
+            rig.Render(0.1f);
+            rig.Mixer.Paused = pausedMeanwhile;
+            return (rig, all);
+        }
+        (AudioRig mixed, AudioSource[] mixedSources) = Scene();
+        (AudioRig advanced, AudioSource[] advancedSources) = Scene();
+        var scratch = new float[2 * block];
+        for (int f = 0; f < AudioRig.Rate / 2; f += block)
+        {
+            mixed.Mixer.Mix(scratch);
+            advanced.Mixer.Advance(block);
+        }
+        mixed.Mixer.Paused = advanced.Mixer.Paused = false;
+
+        Assert.Equal(mixedSources.Select(s => s.IsPlaying), advancedSources.Select(s => s.IsPlaying));
+        Assert.Equal(mixed.Mixer.ActiveVoiceCount, advanced.Mixer.ActiveVoiceCount);
+        Assert.Equal(mixed.Render(0.2f), advanced.Render(0.2f));
+    }
+
     [Fact]
     public void A_silent_voice_keeps_step_with_a_heard_one_for_any_clip_place_and_pitch()
     {
