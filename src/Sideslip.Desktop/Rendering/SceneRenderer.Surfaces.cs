@@ -306,10 +306,11 @@ public sealed unsafe partial class SceneRenderer
     private readonly record struct VisibleChunk(float Order, int Group, int Index);
 
     /// <summary>
-    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once:
-    /// once a frame, before any pass draws.
+    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once,
+    /// with every moving mesh the new scene holds (its traffic out of sight too): once a frame, before any pass
+    /// draws, so nothing coming into view later waits for its upload.
     /// </summary>
-    private void ReleaseReplacedStatics(StaticGeometry statics)
+    private void ReleaseReplacedStatics(RenderSettings settings, StaticGeometry statics)
     {
         if (statics.Version == staticVersionDrawn)
         {
@@ -327,6 +328,14 @@ public sealed unsafe partial class SceneRenderer
             {
                 assets.Keep(chunk);
                 staticChunksUploaded.Add(chunk);
+            }
+        }
+        IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Mesh is { } mesh && mesh.Indices.Length > 0)
+            {
+                assets.Chunks(mesh, 0);
             }
         }
     }
