@@ -41,6 +41,15 @@ internal sealed unsafe class GpuAssets : IDisposable
     /// </summary>
     public void Keep(EngineMesh mesh) => Uploaded(mesh).Kept = true;
 
+    /// <summary>Counts <paramref name="mesh"/>'s copy, if it has one, as drawn this frame: still needed.</summary>
+    public void Touch(EngineMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out GpuMesh? gpu))
+        {
+            gpu.LastUsed = frame;
+        }
+    }
+
     private GpuMesh Uploaded(EngineMesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)

@@ -15,6 +15,8 @@ public sealed unsafe partial class SceneRenderer
     private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
     private readonly float[] projectorScore = new float[ShaderSources.MaxProjectors];
     private readonly DrawState draws = new();
+    private readonly MeshLods lods = new();
+    private float framePixelAngle;
     private BlendMode blendMode;
     private Matrix4x4 frameView;
     private Matrix4x4 frameProjection;
@@ -278,6 +280,8 @@ public sealed unsafe partial class SceneRenderer
             }
             Bounds box = mesh.Bounds.Transformed(world);
             bool shadowed = ReceivesShadow(box);
+            float distance = Vector3.Distance(Vector3.Clamp(frameCamPos, box.Min, box.Max), frameCamPos);
+            Engine.Rendering.Mesh drawn = lods.For(mesh, distance * framePixelAngle / MaxScale(world), surfaceFrame);
             int subs = mesh.SubMeshCount;
             for (int s = 0; s < subs; s++)
             {
@@ -288,7 +292,7 @@ public sealed unsafe partial class SceneRenderer
                 }
                 LitShader lit = UseSurfaceProgram(material, box, shadowed);
                 lit.SetTransform(world, frameView, frameProjection, 0);
-                Raylib_cs.Mesh[] parts = Parts(mesh, s);
+                Raylib_cs.Mesh[] parts = Parts(drawn, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
                     draws.Draw(parts[p]);
@@ -302,10 +306,11 @@ public sealed unsafe partial class SceneRenderer
     private readonly record struct VisibleChunk(float Order, int Group, int Index);
 
     /// <summary>
-    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once:
-    /// once a frame, before any pass draws.
+    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once,
+    /// with every moving mesh the new scene holds (its traffic out of sight too): once a frame, before any pass
+    /// draws, so nothing coming into view later waits for its upload.
     /// </summary>
-    private void ReleaseReplacedStatics(StaticGeometry statics)
+    private void ReleaseReplacedStatics(RenderSettings settings, StaticGeometry statics)
     {
         if (statics.Version == staticVersionDrawn)
         {
@@ -323,6 +328,14 @@ public sealed unsafe partial class SceneRenderer
             {
                 assets.Keep(chunk);
                 staticChunksUploaded.Add(chunk);
+            }
+        }
+        IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Mesh is { } mesh && mesh.Indices.Length > 0)
+            {
+                assets.Chunks(mesh, 0);
             }
         }
     }
@@ -374,6 +387,10 @@ public sealed unsafe partial class SceneRenderer
 
     private static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);
 
+    // The most a matrix stretches any direction (the length of its longest axis).
+    private static float MaxScale(Matrix4x4 m) =>
+        MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+
     /// <summary>The camera's view frustum as half-angle tangents, for rejecting objects wholly outside it.</summary>
     private readonly struct ViewVolume(Camera camera, float aspect)
     {
@@ -385,8 +402,7 @@ public sealed unsafe partial class SceneRenderer
         public bool MayContain(Bounds bounds, Matrix4x4 world, Matrix4x4 view)
         {
             Vector3 center = Vector3.Transform(Vector3.Transform(bounds.Center, world), view);
-            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            float r = bounds.Extents.Length() * scale;
+            float r = bounds.Extents.Length() * MaxScale(world);
             if (center.Z + r < near || center.Z - r > far)
             {
                 return false;

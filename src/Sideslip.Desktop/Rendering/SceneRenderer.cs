@@ -217,6 +217,15 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         else if (unloadCountdown > 0 && --unloadCountdown == 0)
         {
+            // What the scene still holds stays, drawn lately or not (its traffic out of sight).
+            IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i].Mesh is { } mesh)
+                {
+                    assets.Touch(mesh);
+                }
+            }
             assets.ReleaseUnused();
         }
         EnsureTargets(w, h, settings);
@@ -224,7 +233,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Camera? camera = settings.ActiveCamera;
         if (camera is not null)
         {
-            ReleaseReplacedStatics(settings.GetStaticGeometry());
+            ReleaseReplacedStatics(settings, settings.GetStaticGeometry());
             // The shadow setting switches every shadow; a sun that casts none switches its own off.
             shadowsOn = settings.Shadows && (settings.Sun?.CastShadows ?? true);
             if (shadowsOn)
@@ -371,6 +380,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         frameView = view;
         frameProjection = projection;
+        framePixelAngle = 2f * MathF.Tan(MathX.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathX.Deg2Rad) / h;
         BeginSurfaceFrame(settings, camera);
         // Engine front faces appear clockwise on screen: cull the counter-clockwise side.
         Rlgl.SetCullFace(0);

@@ -78,12 +78,13 @@ public sealed class SceneRendererTests(WindowFixture fixture)
     }
 
     [DisplayFact]
-    public void Static_geometry_is_on_the_gpu_before_it_comes_into_view_even_after_an_unload()
+    public void What_the_scene_holds_is_on_the_gpu_before_it_comes_into_view_even_after_an_unload()
     {
         var scene = new TestScene();
-        // Each in a ground cell of its own: ahead of the camera, and behind it.
+        // Static ones each in a ground cell of its own: ahead of the camera, and behind it with a moving one.
         scene.Add("Ahead", MeshFactory.Cube(1f), new Vector3(0f, 0f, 8f), Red, isStatic: true);
         scene.Add("Behind", MeshFactory.Cube(1f), new Vector3(0f, 0f, -200f), Red, isStatic: true);
+        scene.Add("Car behind", MeshFactory.Cube(1f), new Vector3(3f, 0f, -200f), Red);
         int uploads = fixture.Run((window, renderer) =>
         {
             void Frame()
@@ -96,7 +97,7 @@ public sealed class SceneRendererTests(WindowFixture fixture)
             {
                 Frame();
             }
-            // An unload frees what nothing drew lately; the merged static geometry must stay.
+            // An unload frees what nothing drew lately; what the scene still holds must stay.
             scene.Host.Rendering.UnloadUnusedAssets();
             for (int i = 0; i < 5; i++)
             {
