@@ -5,7 +5,8 @@
 # a difference in the car's arithmetic, would show.
 #
 #   bench/native-parity.sh            builds both (Release), then compares
-#   bench/native-parity.sh -n         compares the builds already there
+#   bench/native-parity.sh -n         compares the Release build with the publish in $NATIVE_DIR
+#                                     (default /tmp/sideslip-native); KEEP=1 keeps the outputs
 set -euo pipefail
 
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
