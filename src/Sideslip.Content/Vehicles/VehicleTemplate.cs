@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sideslip.Content.Audio;
 using Sideslip.Content.Effects;
 using Sideslip.Content.Vehicles.Bodies;
@@ -23,6 +24,8 @@ namespace Sideslip.Content.Vehicles;
 internal static partial class VehicleTemplate
 {
     private static readonly string[] WheelNames = ["FL", "FR", "RL", "RR"];
+    // One wheel mesh per figures, shared by every car built from them, as the body's meshes are.
+    private static readonly ConditionalWeakTable<VehicleFigures, Mesh> WheelMeshes = new();
     private static readonly string[] WheelMeshNames = ["WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight"];
 
     public static SceneObject Build(EngineHost host, VehicleFigures figures, ObjectTemplate skidTrail)
@@ -219,7 +222,7 @@ internal static partial class VehicleTemplate
     {
         SceneObject colliders = root.CreateChild("Wheel Colliders", Vector3.Zero);
         SceneObject visuals = root.CreateChild("Wheels Mesh", Vector3.Zero);
-        Mesh wheelMesh = VehicleWheelMesh.Build(f.WheelRadius, f.WheelWidth).ToMesh("Wheel");
+        Mesh wheelMesh = WheelMeshes.GetValue(f, figures => VehicleWheelMesh.Build(figures.WheelRadius, figures.WheelWidth).ToMesh("Wheel"));
         var wheels = new WheelCollider[4];
         var wheelVisuals = new SceneObject[4];
         for (int i = 0; i < 4; i++)

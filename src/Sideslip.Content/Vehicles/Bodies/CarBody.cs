@@ -1,31 +1,50 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sideslip.Engine.Core;
+using Sideslip.Engine.Rendering;
 
 namespace Sideslip.Content.Vehicles.Bodies;
 
 /// <summary>
 /// Dresses a car from its figures and its style: the painted body with its arches, roof and pillars under
-/// "Body", the tinted glasshouse under "Body/Glass 0", and the dark, chrome and lamp parts under "Trim".
+/// "Body", the tinted glasshouse under "Body/Glass 0", and the dark, chrome and lamp parts under "Trim". The
+/// meshes are made once per figures and shared by every car built from them (a map's traffic is many cars of a
+/// few models): nothing edits a car's mesh after it is made, and each car gets materials of its own.
 /// </summary>
 internal static class CarBody
 {
+    private static readonly ConditionalWeakTable<VehicleFigures, Meshes> Made = new();
+
     public static void Build(SceneObject car, VehicleFigures figures)
     {
-        var shape = new BodyShape(figures);
-        LampLayout lamps = LampLayout.Of(shape);
-
-        MeshData paint = Shell(shape);
-        paint.Append(Roof(shape));
-        paint.Append(Pillars(shape));
-        paint.Append(BodyDetails.Painted(shape));
+        Meshes meshes = Made.GetValue(figures, f => new Meshes(f));
         SceneObject body = car.CreateChild("Body", Vector3.Zero);
-        VehicleMaterials.Render(body, paint, VehicleMaterials.Paint(figures.Paint));
+        VehicleMaterials.Render(body, meshes.Paint, VehicleMaterials.Paint(figures.Paint));
 
         SceneObject glass = body.CreateChild("Glass 0", Vector3.Zero);
-        VehicleMaterials.Render(glass, Glasshouse(shape), VehicleMaterials.Glass());
+        VehicleMaterials.Render(glass, meshes.Glass, VehicleMaterials.Glass());
 
         SceneObject trim = car.CreateChild("Trim", Vector3.Zero);
-        VehicleMaterials.Render(trim, BodyDetails.Trim(shape, lamps), VehicleMaterials.TrimParts());
+        VehicleMaterials.Render(trim, meshes.Trim, VehicleMaterials.TrimParts());
+    }
+
+    private sealed class Meshes
+    {
+        public Meshes(VehicleFigures figures)
+        {
+            var shape = new BodyShape(figures);
+            MeshData paint = Shell(shape);
+            paint.Append(Roof(shape));
+            paint.Append(Pillars(shape));
+            paint.Append(BodyDetails.Painted(shape));
+            Paint = paint.ToMesh("Body");
+            Glass = Glasshouse(shape).ToMesh("Glass 0");
+            Trim = BodyDetails.Trim(shape, LampLayout.Of(shape)).ToMesh("Trim");
+        }
+
+        public Mesh Paint { get; }
+        public Mesh Glass { get; }
+        public Mesh Trim { get; }
     }
 
     /// <summary>The lower body: rings along the length, arches cut over the wheels, the ends rounded off.</summary>

@@ -57,6 +57,21 @@ public class VehicleTemplateTests
         }
     }
 
+    [Fact]
+    public void Two_cars_of_one_model_share_their_meshes_but_not_their_paint()
+    {
+        var host = new EngineHost();
+        SceneObject a = Clone(3, host), b = Clone(3, host);
+        foreach (string path in (string[])["ConfigurableJoints/Chassis/Vehicle/Car/Body", "ConfigurableJoints/Chassis/Vehicle/Car/Body/Glass 0", "ConfigurableJoints/Chassis/Vehicle/Car/Trim", "Wheels Mesh/WheelFL/WheelFrontLeft"])
+        {
+            MeshRenderer ra = a.Transform.Find(path)!.SceneObject.GetComponent<MeshRenderer>()!;
+            MeshRenderer rb = b.Transform.Find(path)!.SceneObject.GetComponent<MeshRenderer>()!;
+            // Made once per model, so a map's traffic is generated, uploaded and simplified once per model.
+            Assert.Same(ra.Mesh, rb.Mesh);
+            Assert.NotSame(ra.Material, rb.Material);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Vehicles))]
     public void The_tagged_parts_and_traffic_markers_belong_to_the_clone(int index)
