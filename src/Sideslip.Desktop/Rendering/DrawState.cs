@@ -6,10 +6,11 @@ namespace Sideslip.Desktop.Rendering;
 /// The program, textures and vertex array a run of the renderer's own mesh draws has bound, so each draw
 /// changes only what differs from the one before. A software renderer re-derives its whole pipeline state when
 /// any of them changes, which is what a draw through raylib (everything bound, then everything unbound) pays
-/// every time. Whatever of raylib's own runs between <see cref="Begin"/> and <see cref="End"/> (an upload, a
-/// blend switch) must be followed by <see cref="Forget"/>.
+/// every time. An upload binds GPU objects in raylib's way, so the state forgets what it bound whenever the
+/// assets have uploaded since its last call; other raylib calls between <see cref="Begin"/> and
+/// <see cref="End"/> (a blend switch) must be followed by <see cref="Forget"/>.
 /// </summary>
-internal sealed class DrawState
+internal sealed class DrawState(GpuAssets assets)
 {
     private const int Units = 2;
 
@@ -22,6 +23,7 @@ internal sealed class DrawState
     private const uint VertexColorLocation = 3;
     private readonly uint[] textures = new uint[Units];
     private int trianglesSinceHandOver;
+    private int uploadsSeen;
     private uint program;
     private uint vertexArray;
 
@@ -35,9 +37,10 @@ internal sealed class DrawState
         Forget();
     }
 
-    /// <summary>Forgets what was bound after raylib has bound things of its own (uploads, blend switches).</summary>
+    /// <summary>Forgets what was bound after raylib has bound things of its own.</summary>
     public void Forget()
     {
+        uploadsSeen = assets.Uploads;
         program = uint.MaxValue;
         vertexArray = uint.MaxValue;
         for (int i = 0; i < Units; i++)
@@ -46,20 +49,20 @@ internal sealed class DrawState
         }
     }
 
-    /// <summary>Makes <paramref name="id"/> the program in use; true when it was not already.</summary>
-    public bool UseProgram(uint id)
+    /// <summary>Makes <paramref name="id"/> the program in use.</summary>
+    public void UseProgram(uint id)
     {
-        if (program == id)
+        ForgetAfterUploads();
+        if (program != id)
         {
-            return false;
+            program = id;
+            Gl.UseProgram(id);
         }
-        program = id;
-        Gl.UseProgram(id);
-        return true;
     }
 
     public void BindTexture(int unit, uint id)
     {
+        ForgetAfterUploads();
         if (textures[unit] != id)
         {
             textures[unit] = id;
@@ -70,6 +73,7 @@ internal sealed class DrawState
     /// <summary>Draws an uploaded mesh's triangles (its vertex array holds its buffers and indices).</summary>
     public void Draw(Raylib_cs.Mesh mesh)
     {
+        ForgetAfterUploads();
         if (vertexArray != mesh.VaoId)
         {
             vertexArray = mesh.VaoId;
@@ -81,6 +85,14 @@ internal sealed class DrawState
         {
             trianglesSinceHandOver = 0;
             Gl.Flush();
+        }
+    }
+
+    private void ForgetAfterUploads()
+    {
+        if (assets.Uploads != uploadsSeen)
+        {
+            Forget();
         }
     }
 

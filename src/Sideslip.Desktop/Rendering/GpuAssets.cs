@@ -41,14 +41,8 @@ internal sealed unsafe class GpuAssets : IDisposable
     /// </summary>
     public void Keep(EngineMesh mesh) => Uploaded(mesh).Kept = true;
 
-    /// <summary>Counts <paramref name="mesh"/>'s copy, if it has one, as drawn this frame: still needed.</summary>
-    public void Touch(EngineMesh mesh)
-    {
-        if (meshes.TryGetValue(mesh, out GpuMesh? gpu))
-        {
-            gpu.LastUsed = frame;
-        }
-    }
+    /// <summary>Uploads <paramref name="mesh"/> if it has no copy yet, and counts it as in use this frame.</summary>
+    public void Hold(EngineMesh mesh) => Uploaded(mesh).LastUsed = frame;
 
     private GpuMesh Uploaded(EngineMesh mesh)
     {

@@ -101,16 +101,6 @@ internal sealed unsafe class LitShader : IDisposable
         Gl.Uniform(NormalMatrix, Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity);
     }
 
-    // The program must be in use.
-    public static void Set(int loc, Vector4 v) => Gl.Uniform(loc, v);
-
-    public static void Set(int loc, Vector3 v) => Gl.Uniform(loc, v);
-
-    public static void Set(int loc, Vector2 v) => Gl.Uniform(loc, v);
-
-    /// <summary>Sets a matrix given in the engine's row-vector form.</summary>
-    public static void Set(int loc, Matrix4x4 m) => Gl.Uniform(loc, m);
-
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     public void Dispose() => Raylib.UnloadShader(Shader);

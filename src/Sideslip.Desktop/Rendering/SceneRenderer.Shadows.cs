@@ -90,7 +90,7 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                Raylib_cs.Mesh[] parts = Parts(group.Chunks[c], 0);
+                Raylib_cs.Mesh[] parts = assets.Chunks(group.Chunks[c], 0);
                 for (int p = 0; p < parts.Length; p++)
                 {
                     draws.Draw(parts[p]);
@@ -122,7 +122,7 @@ public sealed unsafe partial class SceneRenderer
                 {
                     continue;
                 }
-                Raylib_cs.Mesh[] parts = Parts(mesh, s);
+                Raylib_cs.Mesh[] parts = assets.Chunks(mesh, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
                     draws.Draw(parts[p]);

@@ -14,7 +14,6 @@ public sealed unsafe partial class SceneRenderer
     private readonly Light[] chosenLights = new Light[ShaderSources.MaxLights];
     private readonly Projector[] chosenProjectors = new Projector[ShaderSources.MaxProjectors];
     private readonly float[] projectorScore = new float[ShaderSources.MaxProjectors];
-    private readonly DrawState draws = new();
     private readonly MeshLods lods = new();
     private float framePixelAngle;
     private BlendMode blendMode;
@@ -73,8 +72,8 @@ public sealed unsafe partial class SceneRenderer
         int lamps = lighting == LitLighting.PerPixel ? PickLamps(worldBox) : 0;
         int taps = !shadowsOn || !receiveShadows || lighting == LitLighting.Unlit ? 0 : qualityLevel >= 2 ? 4 : 1;
         LitShader lit = litShaders.Get(new LitFeatures(lighting, taps, lamps, frameProjectors, fogOn));
-        // Uploading a texture binds it in raylib's way, so it comes before anything is bound here.
-        uint albedo = TextureId(material.MainTexture ?? white);
+        // Uploading a texture binds it in raylib's way, so it comes before anything is bound for this draw.
+        uint albedo = assets.Texture(material.MainTexture ?? white).Id;
         if (IsTransparent(material))
         {
             UseBlend(material);
@@ -87,21 +86,21 @@ public sealed unsafe partial class SceneRenderer
         if (lit.FrameStamp != surfaceFrame)
         {
             lit.FrameStamp = surfaceFrame;
-            LitShader.Set(lit.CamPos, frameCamPos);
-            LitShader.Set(lit.SunDir, frameSunDir);
-            LitShader.Set(lit.SunColor, frameSunColor);
-            LitShader.Set(lit.SkyColor, frameSky);
-            LitShader.Set(lit.AmbSky, frameAmbSky);
-            LitShader.Set(lit.AmbGround, frameAmbGround);
-            LitShader.Set(lit.Fog, frameFog);
-            LitShader.Set(lit.Clip, frameClip);
-            LitShader.Set(lit.LightVp, shadowViewProjection);
+            Gl.Uniform(lit.CamPos, frameCamPos);
+            Gl.Uniform(lit.SunDir, frameSunDir);
+            Gl.Uniform(lit.SunColor, frameSunColor);
+            Gl.Uniform(lit.SkyColor, frameSky);
+            Gl.Uniform(lit.AmbSky, frameAmbSky);
+            Gl.Uniform(lit.AmbGround, frameAmbGround);
+            Gl.Uniform(lit.Fog, frameFog);
+            Gl.Uniform(lit.Clip, frameClip);
+            Gl.Uniform(lit.LightVp, shadowViewProjection);
             for (int i = 0; i < frameProjectors; i++)
             {
                 Projector p = chosenProjectors[i];
                 ColorF c = p.Material!.Color;
-                LitShader.Set(lit.ProjVp[i], p.WorldToFrustum);
-                LitShader.Set(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
+                Gl.Uniform(lit.ProjVp[i], p.WorldToFrustum);
+                Gl.Uniform(lit.ProjColor[i], new Vector4(c.R, c.G, c.B, c.A));
             }
         }
         for (int i = 0; i < lamps; i++)
@@ -109,9 +108,9 @@ public sealed unsafe partial class SceneRenderer
             Light l = chosenLights[i];
             Vector3 dir = l.Transform.Forward;
             float cosHalf = l.Kind == LightKind.Spot ? MathF.Cos(MathX.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
-            LitShader.Set(lit.LightPos[i], new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range)));
-            LitShader.Set(lit.LightColor[i], new Vector4(Rgb(l.Color) * l.Intensity, 1f));
-            LitShader.Set(lit.LightDir[i], new Vector4(dir, cosHalf));
+            Gl.Uniform(lit.LightPos[i], new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range)));
+            Gl.Uniform(lit.LightColor[i], new Vector4(Rgb(l.Color) * l.Intensity, 1f));
+            Gl.Uniform(lit.LightDir[i], new Vector4(dir, cosHalf));
         }
         BindMaterial(lit, material, albedo);
         return lit;
@@ -242,7 +241,7 @@ public sealed unsafe partial class SceneRenderer
             Engine.Rendering.Mesh chunk = group.Chunks[visibleChunks[v].Index];
             LitShader lit = UseSurfaceProgram(group.Material, chunk.Bounds, ReceivesShadow(chunk.Bounds));
             lit.SetTransform(Matrix4x4.Identity, frameView, frameProjection, surfaceFrame);
-            Raylib_cs.Mesh[] parts = Parts(chunk, 0);
+            Raylib_cs.Mesh[] parts = assets.Chunks(chunk, 0);
             for (int p = 0; p < parts.Length; p++)
             {
                 draws.Draw(parts[p]);
@@ -292,7 +291,7 @@ public sealed unsafe partial class SceneRenderer
                 }
                 LitShader lit = UseSurfaceProgram(material, box, shadowed);
                 lit.SetTransform(world, frameView, frameProjection, 0);
-                Raylib_cs.Mesh[] parts = Parts(drawn, s);
+                Raylib_cs.Mesh[] parts = assets.Chunks(drawn, s);
                 for (int p = 0; p < parts.Length; p++)
                 {
                     draws.Draw(parts[p]);
@@ -306,12 +305,13 @@ public sealed unsafe partial class SceneRenderer
     private readonly record struct VisibleChunk(float Order, int Group, int Index);
 
     /// <summary>
-    /// Frees the GPU copies of the merged static chunks a rebuild replaced and uploads the new ones, all at once,
-    /// with every moving mesh the new scene holds (its traffic out of sight too): once a frame, before any pass
-    /// draws, so nothing coming into view later waits for its upload.
+    /// After a static rebuild (a new scene): frees the GPU copies of the chunks it replaced and uploads the new
+    /// ones, all at once, with every moving mesh the scene holds (its traffic out of sight too), so nothing coming
+    /// into view later waits for its upload. Once a frame, before any pass draws.
     /// </summary>
-    private void ReleaseReplacedStatics(RenderSettings settings, StaticGeometry statics)
+    private void RefreshSceneAssets(RenderSettings settings)
     {
+        StaticGeometry statics = settings.GetStaticGeometry();
         if (statics.Version == staticVersionDrawn)
         {
             return;
@@ -330,12 +330,18 @@ public sealed unsafe partial class SceneRenderer
                 staticChunksUploaded.Add(chunk);
             }
         }
+        HoldSceneMeshes(settings);
+    }
+
+    /// <summary>Every moving mesh the scene holds is on the GPU and counts as in use this frame, drawn or not.</summary>
+    private void HoldSceneMeshes(RenderSettings settings)
+    {
         IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i].Mesh is { } mesh && mesh.Indices.Length > 0)
             {
-                assets.Chunks(mesh, 0);
+                assets.Hold(mesh);
             }
         }
     }
@@ -344,9 +350,9 @@ public sealed unsafe partial class SceneRenderer
     {
         ColorF c = material.Color;
         float alpha = material.Mode == MaterialMode.Opaque || material.Mode == MaterialMode.Unlit ? 1f : c.A;
-        LitShader.Set(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
-        LitShader.Set(lit.Material, new Vector4(material.Metallic, material.Glossiness, 0f, 0f));
-        LitShader.Set(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        Gl.Uniform(lit.Color, new Vector4(c.R, c.G, c.B, alpha));
+        Gl.Uniform(lit.Material, new Vector4(material.Metallic, material.Glossiness, 0f, 0f));
+        Gl.Uniform(lit.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
         draws.BindTexture(0, albedo);
     }
 
@@ -360,29 +366,6 @@ public sealed unsafe partial class SceneRenderer
             Rlgl.SetBlendMode(mode);
             draws.Forget();
         }
-    }
-
-    // Uploading binds the new buffers or texture in raylib's way, so what the draw state remembers is gone.
-    private Raylib_cs.Mesh[] Parts(Engine.Rendering.Mesh mesh, int subMesh)
-    {
-        int uploads = assets.Uploads;
-        Raylib_cs.Mesh[] parts = assets.Chunks(mesh, subMesh);
-        if (assets.Uploads != uploads)
-        {
-            draws.Forget();
-        }
-        return parts;
-    }
-
-    private uint TextureId(Engine.Rendering.Texture texture)
-    {
-        int uploads = assets.Uploads;
-        uint id = assets.Texture(texture).Id;
-        if (assets.Uploads != uploads)
-        {
-            draws.Forget();
-        }
-        return id;
     }
 
     private static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);

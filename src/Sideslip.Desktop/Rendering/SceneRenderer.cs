@@ -23,6 +23,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Log log;
     private readonly GpuAssets assets = new();
+    private readonly DrawState draws;
     private readonly LitShaderSet litShaders = new();
     private readonly Shader depthShader;
     private readonly Shader skyShader;
@@ -60,6 +61,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         this.log = log;
         Gl.Load();
+        draws = new DrawState(assets);
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         skyColorLoc = Raylib.GetShaderLocation(skyShader, "u_skyColor");
@@ -218,14 +220,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         else if (unloadCountdown > 0 && --unloadCountdown == 0)
         {
             // What the scene still holds stays, drawn lately or not (its traffic out of sight).
-            IReadOnlyList<MeshRenderer> renderers = settings.DynamicRenderers;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                if (renderers[i].Mesh is { } mesh)
-                {
-                    assets.Touch(mesh);
-                }
-            }
+            HoldSceneMeshes(settings);
             assets.ReleaseUnused();
         }
         EnsureTargets(w, h, settings);
@@ -233,7 +228,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Camera? camera = settings.ActiveCamera;
         if (camera is not null)
         {
-            ReleaseReplacedStatics(settings, settings.GetStaticGeometry());
+            RefreshSceneAssets(settings);
             // The shadow setting switches every shadow; a sun that casts none switches its own off.
             shadowsOn = settings.Shadows && (settings.Sun?.CastShadows ?? true);
             if (shadowsOn)
