@@ -17,22 +17,13 @@ namespace Sideslip.Benchmarks.Adverts;
 [MemoryDiagnoser]
 public class BareMapSchedulerBenchmarks
 {
-    private const float FrameTime = 1f / 60f;
     private const string Scene = "Bench Map";
 
     private EngineHost host = null!;
     private AdManager? warning;
 
-    public enum Phase
-    {
-        NoScheduler,
-        CountingDown,
-        Warning,
-        PanelWaiting,
-    }
-
-    [Params(Phase.NoScheduler, Phase.CountingDown, Phase.Warning, Phase.PanelWaiting)]
-    public Phase State { get; set; }
+    [Params(SchedulerPhase.NoScheduler, SchedulerPhase.CountingDown, SchedulerPhase.Warning, SchedulerPhase.PanelWaiting)]
+    public SchedulerPhase State { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -40,46 +31,13 @@ public class BareMapSchedulerBenchmarks
         host = new EngineHost();
         GameContent.Register(host);
         host.Scenes.Register(Scene, Build);
-        AdManager? ads = State == Phase.NoScheduler ? null : AdManagerObject.Ensure(host);
+        AdManager? ads = State == SchedulerPhase.NoScheduler ? null : AdManagerObject.Ensure(host);
         host.Scenes.LoadNow(Scene);
-        Run(2f);
-        ads?.GetComponent<SimulatedAdvertising>()!.CloseAd();
-        Run(0.5f);
-        switch (State)
-        {
-            case Phase.CountingDown:
-                ads!.adDisplayDuration = 1e6f;
-                break;
-            case Phase.Warning:
-                warning = ads;
-                break;
-            case Phase.PanelWaiting:
-                ads!.adDisplayDuration = 5.5f;
-                Run(3f);
-                ads.GetComponent<SimulatedAdvertising>()!.CloseAd();
-                Run(0.5f);
-                break;
-        }
+        warning = SchedulerPhases.Enter(host, ads, State);
     }
 
     [Benchmark(Description = "Bare map frame with the advert scheduler")]
-    public void Frame()
-    {
-        if (warning is not null)
-        {
-            warning.adDisplayDuration = 8f;
-        }
-        host.Input.BeginFrame();
-        host.RunFrame(FrameTime);
-    }
-
-    private void Run(float seconds)
-    {
-        for (int i = 0; i < (int)(seconds / FrameTime); i++)
-        {
-            Frame();
-        }
-    }
+    public void Frame() => SchedulerPhases.Frame(host, warning);
 
     private static void Build(EngineHost h)
     {
